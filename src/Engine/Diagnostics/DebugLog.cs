@@ -1,0 +1,98 @@
+namespace Tessaway.Engine.Diagnostics;
+
+/// <summary>
+/// The debug log: information and error lines for maintainers, never shown to the player. Lines go
+/// to a file when one is set, to the console in a debug build, and to a small in-memory tail that
+/// tests read. Nothing personal is written here.
+/// </summary>
+public sealed class DebugLog : IDisposable
+{
+    private const int TailSize = 256;
+    private readonly object _gate = new();
+    private readonly Queue<LogLine> _tail = new();
+    private StreamWriter? _file;
+
+    /// <summary>Whether lines are also written to the console (on in debug builds).</summary>
+    public bool EchoToConsole { get; set; }
+#if DEBUG
+        = true;
+#endif
+
+    /// <summary>The last lines written, oldest first.</summary>
+    public IReadOnlyCollection<LogLine> Tail
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _tail.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Appends lines to the file at <paramref name="path"/> from now on.</summary>
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            var directory = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Whether a line containing <paramref name="text"/> is in the tail.</summary>
+    public bool Contains(string text)
+    {
+        lock (_gate)
+        {
+            foreach (var line in _tail)
+            {
+                if (line.Message.Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = new LogLine(level, message);
+        lock (_gate)
+        {
+            if (_tail.Count == TailSize)
+            {
+                _tail.Dequeue();
+            }
+
+            _tail.Enqueue(line);
+            _file?.WriteLine(line.ToString());
+        }
+
+        if (EchoToConsole)
+        {
+            Console.Error.WriteLine(line.ToString());
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

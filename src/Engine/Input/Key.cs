@@ -1,0 +1,25 @@
+namespace Tessaway.Engine.Input;
+
+/// <summary>The keys the game reads. The desktop maps the arrow keys onto W, A, S and D.</summary>
+public enum Key
+{
+    None,
+    A,
+    D,
+    W,
+    S,
+    Space,
+    Escape,
+    Enter,
+    Backspace,
+    P,
+    F11,
+    LeftArrow,
+    RightArrow,
+    UpArrow,
+    DownArrow,
+    Tab,
+    Delete,
+    Home,
+    End,
+}

@@ -1,0 +1,101 @@
+using System.Text.Json;
+
+namespace Tessaway.Engine.Resources;
+
+/// <summary>
+/// Text resources and data assets by path without extension ("Levels/12", "Data/CITY"), read from a
+/// root folder (the game's Levels/ and Data/ copied beside the executable). Reads are cached.
+/// </summary>
+public sealed class ResourceLibrary
+{
+    private static readonly string[] Extensions = { ".txt", ".json", ".bytes", string.Empty };
+    private readonly Dictionary<string, string?> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _overrides = new(StringComparer.Ordinal);
+
+    public ResourceLibrary(string root)
+    {
+        Root = root;
+    }
+
+    /// <summary>The folder resources are read from.</summary>
+    public string Root { get; }
+
+    /// <summary>
+    /// The folder that holds the game's resources: the first of the executable's folder and its parents
+    /// that has both Levels/ and Data/, so a build run from the source tree finds them too.
+    /// </summary>
+    public static string FindDefaultRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (Directory.Exists(Path.Combine(dir.FullName, "Levels")) && Directory.Exists(Path.Combine(dir.FullName, "Data")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return AppContext.BaseDirectory;
+    }
+
+    /// <summary>Serves <paramref name="text"/> for <paramref name="path"/> instead of the file (tests and tools).</summary>
+    public void Override(string path, string text)
+    {
+        _overrides[path] = text;
+        _texts.Remove(path);
+    }
+
+    /// <summary>The text of the resource at <paramref name="path"/>, or null when there is none.</summary>
+    public string? LoadText(string path)
+    {
+        if (_overrides.TryGetValue(path, out var overridden))
+        {
+            return overridden;
+        }
+
+        if (_texts.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        string? text = null;
+        if (IsSafeRelativePath(path))
+        {
+            foreach (var extension in Extensions)
+            {
+                var file = Path.Combine(Root, path + extension);
+                if (File.Exists(file))
+                {
+                    text = File.ReadAllText(file);
+                    break;
+                }
+            }
+        }
+
+        _texts[path] = text;
+        return text;
+    }
+
+    /// <summary>The data asset at <paramref name="path"/> read from JSON, or null when missing or malformed.</summary>
+    public T? LoadData<T>(string path, JsonSerializerOptions? options = null)
+        where T : class
+    {
+        var text = LoadText(path);
+        if (text is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, options ?? DataJson.Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // Resource paths come from game data; keep them inside the root.
+    private static bool IsSafeRelativePath(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains("..", StringComparison.Ordinal);
+}

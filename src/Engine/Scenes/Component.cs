@@ -1,0 +1,303 @@
+using System.Reflection;
+using Tessaway.Engine.Audio;
+using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Input;
+using Tessaway.Engine.Physics;
+using Tessaway.Engine.Randomness;
+using Tessaway.Engine.Routines;
+using Tessaway.Engine.Timing;
+
+namespace Tessaway.Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls the lifecycle hooks below; a component
+/// overrides only those it needs, and only overridden per-frame hooks cost anything.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private bool _created;
+    private bool _live;
+    private Dictionary<string, Action>? _operations;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The scene the object lives in.</summary>
+    public Scene Scene => SceneObject.Scene;
+
+    /// <summary>The scene's clock.</summary>
+    public Clock Clock => SceneObject.Scene.Clock;
+
+    /// <summary>The scene's one random source.</summary>
+    public RandomSource Random => SceneObject.Scene.Random;
+
+    /// <summary>The scene's input for this frame.</summary>
+    public InputState Input => SceneObject.Scene.Input;
+
+    /// <summary>The scene's debug log.</summary>
+    public DebugLog Log => SceneObject.Scene.Log;
+
+    /// <summary>The scene's physics world.</summary>
+    public PhysicsWorld Physics => SceneObject.Scene.Physics;
+
+    /// <summary>The scene's audio model.</summary>
+    public AudioSystem Audio => SceneObject.Scene.Audio;
+
+    /// <summary>
+    /// Whether the component runs when its object is active. Turning it off calls <see cref="OnDisabled"/>
+    /// and stops its per-frame hooks, but not its routines.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (SceneObject is null || !SceneObject.ActiveInHierarchy || !_created)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                GoLive();
+            }
+            else
+            {
+                GoIdle();
+            }
+        }
+    }
+
+    /// <summary>Whether the component is enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _live;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True once <see cref="OnStart"/> has run.</summary>
+    public bool HasStarted { get; private set; }
+
+    internal ComponentTypeInfo TypeInfo { get; private set; } = null!;
+
+    // --- Lifecycle hooks -------------------------------------------------------------------------
+
+    /// <summary>Called once, when the object is first active in the hierarchy.</summary>
+    /// <remarks>Runs before <see cref="OnEnabled"/>; other components on the same object may not be created yet.</remarks>
+    protected virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Called each time the component becomes enabled on an active object.</summary>
+    /// <remarks>Runs after <see cref="OnCreate"/>, before <see cref="OnStart"/> on the first time.</remarks>
+    protected virtual void OnEnabled()
+    {
+    }
+
+    /// <summary>Called once, before the first per-frame or per-step call.</summary>
+    /// <remarks>Every component created in the same frame has had its <see cref="OnCreate"/> by now.</remarks>
+    protected virtual void OnStart()
+    {
+    }
+
+    /// <summary>Called every frame while enabled and active.</summary>
+    /// <remarks>Runs after the frame's physics steps; <see cref="Clock.DeltaTime"/> is the frame's scaled time.</remarks>
+    protected virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Called every fixed physics step (0.02 s of scaled time) while enabled and active.</summary>
+    /// <remarks>Runs before the step's trigger contacts; <see cref="Clock.DeltaTime"/> is the fixed step.</remarks>
+    protected virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>Called every frame after all per-frame calls, routines and animation.</summary>
+    /// <remarks>The place for cameras: every object has moved for this frame.</remarks>
+    protected virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>Called when the component is disabled or its object deactivated or destroyed.</summary>
+    protected virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>Called once when the component or its object is destroyed at the end of a frame.</summary>
+    /// <remarks>Runs after <see cref="OnDisabled"/>; only for components that were created.</remarks>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Called in a physics step when a volume of this object starts to touch <paramref name="other"/>.</summary>
+    /// <remarks>Reported once per contact; the contact must end before it is reported again.</remarks>
+    protected internal virtual void OnTriggerContact(Volume other)
+    {
+    }
+
+    /// <summary>Called when the application is sent to the background (true) or brought back (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Called when the application window gains (true) or loses (false) focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    /// <summary>Called once before the application quits.</summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    // --- Routines and delayed calls ------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a routine on this component. It runs at once up to its first wait, then resumes as its
+    /// waits are met. It stops when stopped through the handle, or when the object is deactivated or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> body) => Scene.Routines.Start(this, body);
+
+    /// <summary>Stops a routine started on any component; null and finished routines are ignored.</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine running on this component.</summary>
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    /// <summary>Calls the public or private parameterless operation <paramref name="operation"/> after <paramref name="seconds"/> of scaled time.</summary>
+    public void CallLater(string operation, float seconds) => Scene.DelayedCalls.Add(this, operation, seconds);
+
+    /// <summary>Cancels pending delayed calls of <paramref name="operation"/>, or all of them when null.</summary>
+    public void CancelCallLater(string? operation = null) => Scene.DelayedCalls.Cancel(this, operation);
+
+    /// <summary>Whether a delayed call of <paramref name="operation"/> is pending.</summary>
+    public bool IsCallPending(string operation) => Scene.DelayedCalls.IsPending(this, operation);
+
+    /// <summary>Calls the parameterless operation named <paramref name="operation"/> on this component, if it has one.</summary>
+    /// <returns>Whether the component has such an operation.</returns>
+    public bool CallOperation(string operation)
+    {
+        _operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!_operations.TryGetValue(operation, out var action))
+        {
+            var method = TypeInfo.FindOperation(operation);
+            if (method is null)
+            {
+                return false;
+            }
+
+            action = method.IsStatic
+                ? (Action)Delegate.CreateDelegate(typeof(Action), method)
+                : (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+            _operations[operation] = action;
+        }
+
+        action();
+        return true;
+    }
+
+    /// <summary>Destroys an object at the end of the frame.</summary>
+    protected void Destroy(SceneObject? sceneObject) => Scene.Destroy(sceneObject);
+
+    // --- Internal lifecycle plumbing -----------------------------------------------------------
+
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        TypeInfo = ComponentTypeInfo.Of(GetType());
+    }
+
+    internal void Activate()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (!_created)
+        {
+            _created = true;
+            OnCreate();
+            if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (_enabled)
+        {
+            GoLive();
+        }
+    }
+
+    internal void Deactivate()
+    {
+        Scene.Routines.StopAll(this);
+        if (_live)
+        {
+            GoIdle();
+        }
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (_live)
+        {
+            GoIdle();
+        }
+
+        Scene.Routines.StopAll(this);
+        Scene.DelayedCalls.Cancel(this, null);
+        if (_created)
+        {
+            OnDestroyed();
+        }
+
+        IsDestroyed = true;
+    }
+
+    internal void RunStart()
+    {
+        if (HasStarted || !_live)
+        {
+            return;
+        }
+
+        HasStarted = true;
+        OnStart();
+    }
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunLateFrame() => OnLateFrame();
+
+    private void GoLive()
+    {
+        _live = true;
+        Scene.Register(this);
+        OnEnabled();
+    }
+
+    private void GoIdle()
+    {
+        _live = false;
+        Scene.Unregister(this);
+        OnDisabled();
+    }
+}

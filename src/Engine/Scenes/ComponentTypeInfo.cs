@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tessaway.Engine.Scenes;
+
+/// <summary>What the scene needs to know about a component type: which per-frame hooks it overrides.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+    private readonly Type _type;
+    private readonly ConcurrentDictionary<string, MethodInfo?> _operations = new(StringComparer.Ordinal);
+
+    private ComponentTypeInfo(Type type)
+    {
+        _type = type;
+        HasFrame = Overrides(type, "OnFrame");
+        HasPhysicsStep = Overrides(type, "OnPhysicsStep");
+        HasLateFrame = Overrides(type, "OnLateFrame");
+        HasStart = Overrides(type, "OnStart");
+    }
+
+    public bool HasFrame { get; }
+
+    public bool HasPhysicsStep { get; }
+
+    public bool HasLateFrame { get; }
+
+    public bool HasStart { get; }
+
+    public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+
+    /// <summary>The parameterless operation of that name, searched up the class chain, or null.</summary>
+    public MethodInfo? FindOperation(string name) => _operations.GetOrAdd(name, static (n, t) =>
+    {
+        for (var type = t; type is not null && type != typeof(object); type = type.BaseType)
+        {
+            var method = type.GetMethod(
+                n,
+                BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly,
+                binder: null,
+                types: Type.EmptyTypes,
+                modifiers: null);
+            if (method is not null && method.ReturnType == typeof(void))
+            {
+                return method;
+            }
+        }
+
+        return null;
+    }, _type);
+
+    private static bool Overrides(Type type, string hook)
+    {
+        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}
