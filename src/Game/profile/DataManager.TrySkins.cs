@@ -1,0 +1,71 @@
+using System.Globalization;
+using Tessaway.Engine.Timing;
+
+namespace Tessaway.Game.Profile;
+
+public sealed partial class DataManager
+{
+    /// <summary>How long a trial skin lasts: seven days, in seconds.</summary>
+    public const int TrySkinSeconds = 604800;
+
+    private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Whole seconds since 1970-01-01 00:00:00 UTC on <paramref name="clock"/>, rounded to the nearest second.</summary>
+    public static long GetUTC(IWallClock clock) =>
+        (long)Math.Round((clock.UtcNow - UnixEpoch).TotalSeconds, MidpointRounding.AwayFromZero);
+
+    /// <summary>Starts (<paramref name="sets"/> true) or ends the trial of character <paramref name="skin"/>.</summary>
+    public void SetTrySkin(int skin, bool sets)
+    {
+        if (sets)
+        {
+            Prefs.SetInt(ProfileKeys.TrySkin(skin), 1);
+            Prefs.SetString(ProfileKeys.TrySkinTime(skin), GetUTC(Scene.Services.WallClock).ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            Prefs.SetInt(ProfileKeys.TrySkin(skin), 0);
+            Prefs.DeleteKey(ProfileKeys.TrySkinTime(skin));
+        }
+    }
+
+    /// <summary>Whether a trial of character <paramref name="skin"/> is running.</summary>
+    public bool HaveTrySkin(int skin) => Prefs.GetInt(ProfileKeys.TrySkin(skin)) == 1;
+
+    /// <summary>
+    /// The seconds left in the trial of character <paramref name="skin"/>; 0 or less means no trial.
+    /// An expired trial is ended here, and when <paramref name="sets"/> is true and that character is
+    /// selected, the selection goes back to character 0.
+    /// </summary>
+    /// <remarks>
+    /// A trial start that is not a number is left as it is: the check logs one line and reports no
+    /// time left, so the caller shows the character as not on trial.
+    /// </remarks>
+    public int CheckTrySkinTime(int skin, bool sets)
+    {
+        if (!HaveTrySkin(skin))
+        {
+            return 0;
+        }
+
+        var text = Prefs.GetString(ProfileKeys.TrySkinTime(skin), "0");
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var start))
+        {
+            Log.Error("DataManager: the trial start of character " + skin.ToString(CultureInfo.InvariantCulture) + " is not a number; trial check skipped");
+            return 0;
+        }
+
+        // Worked in 64 bits and bounded, so a wild start time cannot wrap into a fresh trial.
+        var left = (int)Math.Clamp(TrySkinSeconds - (GetUTC(Scene.Services.WallClock) - start), int.MinValue, int.MaxValue);
+        if (left < 1)
+        {
+            SetTrySkin(skin, false);
+            if (sets && GetCharacter == skin)
+            {
+                GetCharacter = 0;
+            }
+        }
+
+        return left;
+    }
+}
