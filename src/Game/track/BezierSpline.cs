@@ -1,0 +1,149 @@
+using Tessaway.Engine.Scenes;
+
+namespace Tessaway.Game.Track;
+
+/// <summary>
+/// A track piece's centre line: a piecewise cubic Bezier curve through its end points and their
+/// control points, with the attributes the chain reads (kind, tunnel, Y junction, destroy after use).
+/// </summary>
+/// <remarks>
+/// The normalised parameter t runs from 0 at the first end point to 1 at the last (or back to the
+/// first when <see cref="loop"/> is set), each segment taking an equal share of t. The tangent is the
+/// derivative with respect to the segment's own parameter, which is what the move-by-distance step
+/// divides by.
+/// </remarks>
+public sealed class BezierSpline : Component
+{
+    /// <summary>The end points in order; the last one marks where the next piece starts.</summary>
+    public readonly List<BezierPoint> endPoints = new();
+
+    /// <summary>The kind of piece.</summary>
+    public PATHTYPE pathType;
+
+    /// <summary>Closes the spline from the last end point back to the first.</summary>
+    public bool loop;
+
+    /// <summary>A tunnel spline: never receives obstacles.</summary>
+    public bool isTunnel;
+
+    /// <summary>A Y-junction spline: no turn coin trail, and a flight ends on entering it.</summary>
+    public bool isYjun;
+
+    /// <summary>The piece is destroyed after the runner leaves it even when it is straight.</summary>
+    public bool isDestroyble;
+
+    /// <summary>The number of end points.</summary>
+    public int Count => endPoints.Count;
+
+    /// <summary>The last end point, where the next piece is placed.</summary>
+    public BezierPoint LastPoint => endPoints[^1];
+
+    /// <summary>The world point at normalised parameter <paramref name="normalizedT"/>.</summary>
+    public Vector3 GetPoint(float normalizedT)
+    {
+        if (endPoints.Count == 0)
+        {
+            return Transform.Position;
+        }
+
+        var (start, end, t) = Locate(normalizedT);
+        if (start == end)
+        {
+            return start.position;
+        }
+
+        return Point(start.position, start.followingControlPointPosition, end.precedingControlPointPosition, end.position, t);
+    }
+
+    /// <summary>The derivative of the curve at <paramref name="normalizedT"/> with respect to its segment's parameter.</summary>
+    public Vector3 GetTangent(float normalizedT)
+    {
+        if (endPoints.Count < 2)
+        {
+            return Transform.Forward;
+        }
+
+        var (start, end, t) = Locate(normalizedT);
+        return Derivative(start.position, start.followingControlPointPosition, end.precedingControlPointPosition, end.position, t);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="normalizedT"/> on by <paramref name="deltaMovement"/> world units in
+    /// <paramref name="accuracy"/> equal sub-steps and returns the point reached. t is not clamped.
+    /// </summary>
+    public Vector3 MoveAlongSpline(ref float normalizedT, float deltaMovement, int accuracy = 3)
+    {
+        if (endPoints.Count > 1)
+        {
+            var oneOverCount = 1f / endPoints.Count;
+            for (var i = 0; i < accuracy; i++)
+            {
+                var speed = GetTangent(normalizedT).Length();
+                if (speed > 1e-5f)
+                {
+                    normalizedT += deltaMovement * oneOverCount / (accuracy * speed);
+                }
+            }
+        }
+
+        return GetPoint(normalizedT);
+    }
+
+    /// <summary>The curve's length between two parameters, summed over straight chords of <paramref name="step"/>.</summary>
+    public float GetLengthApproximately(float startNormalizedT = 0f, float endNormalizedT = 1f, float step = 0.01f)
+    {
+        if (endNormalizedT < startNormalizedT)
+        {
+            (startNormalizedT, endNormalizedT) = (endNormalizedT, startNormalizedT);
+        }
+
+        var length = 0f;
+        var previous = GetPoint(startNormalizedT);
+        for (var t = startNormalizedT + step; t < endNormalizedT; t += step)
+        {
+            var point = GetPoint(t);
+            length += Vector3.Distance(previous, point);
+            previous = point;
+        }
+
+        return length + Vector3.Distance(previous, GetPoint(endNormalizedT));
+    }
+
+    // Finds the segment holding a normalised t and the segment's own parameter in [0, 1].
+    private (BezierPoint Start, BezierPoint End, float T) Locate(float normalizedT)
+    {
+        var count = endPoints.Count;
+        if (count == 1)
+        {
+            return (endPoints[0], endPoints[0], 0f);
+        }
+
+        var segments = loop ? count : count - 1;
+        if (normalizedT <= 0f)
+        {
+            return (endPoints[0], endPoints[1], 0f);
+        }
+
+        if (normalizedT >= 1f)
+        {
+            return loop ? (endPoints[^1], endPoints[0], 1f) : (endPoints[^2], endPoints[^1], 1f);
+        }
+
+        var scaled = normalizedT * segments;
+        var index = Math.Min((int)scaled, segments - 1);
+        var local = scaled - index;
+        return (endPoints[index], endPoints[(index + 1) % count], local);
+    }
+
+    private static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var u = 1f - t;
+        return (u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3);
+    }
+
+    private static Vector3 Derivative(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var u = 1f - t;
+        return (3f * u * u * (p1 - p0)) + (6f * u * t * (p2 - p1)) + (3f * t * t * (p3 - p2));
+    }
+}
