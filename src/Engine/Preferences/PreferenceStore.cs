@@ -30,6 +30,13 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store over a persistence backend that has loaded its file.</summary>
     public static PreferenceStore Over(IPreferenceBackend backend) => new(backend);
 
+    /// <summary>
+    /// A store in the SQLite file at <paramref name="path"/> (see <see cref="SqlitePreferenceBackend"/>);
+    /// a damaged file is moved aside with a timestamp from <paramref name="clock"/> and logged once.
+    /// </summary>
+    public static PreferenceStore OpenFile(string path, Diagnostics.DebugLog log, Timing.IWallClock clock) =>
+        new(SqlitePreferenceBackend.Open(path, log, clock));
+
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? Path => _backend?.Path;
 
