@@ -1,6 +1,51 @@
 namespace Tessaway.Bench;
 
+/// <summary>
+/// The benchmark harness: <c>--quick</c> for a short run, <c>--only NAME</c> for one benchmark,
+/// <c>--list</c> for their names. Each figure is printed as one <c>name value unit</c> line.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = BenchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("usage: Tessaway.Bench [--quick] [--only NAME] [--list]");
+            return 2;
+        }
+
+        var benchmarks = Benchmarks.All();
+        if (options.List)
+        {
+            foreach (var benchmark in benchmarks)
+            {
+                Console.WriteLine(benchmark.Name + "  " + benchmark.Description);
+            }
+
+            return 0;
+        }
+
+        var report = new BenchReport(Console.Out);
+        var ran = 0;
+        foreach (var benchmark in benchmarks)
+        {
+            if (options.Only is not null && !string.Equals(options.Only, benchmark.Name, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            benchmark.Run(options, report);
+            ran++;
+        }
+
+        if (ran == 0)
+        {
+            Console.Error.WriteLine("no benchmark named '" + options.Only + "'; --list shows them");
+            return 2;
+        }
+
+        return 0;
+    }
 }

@@ -1,0 +1,52 @@
+namespace Tessaway.Bench;
+
+/// <summary>The command line of the harness and the frame counts that follow from it.</summary>
+public sealed class BenchOptions
+{
+    /// <summary>A short run: fewer frames, same figures.</summary>
+    public bool Quick { get; private init; }
+
+    /// <summary>The one benchmark to run, or null for all.</summary>
+    public string? Only { get; private init; }
+
+    /// <summary>List the benchmarks instead of running them.</summary>
+    public bool List { get; private init; }
+
+    /// <summary>Frames run before measuring, so the JIT and the pools have settled.</summary>
+    public int WarmupFrames => Quick ? 600 : 3000;
+
+    /// <summary>Frames timed one by one for the median.</summary>
+    public int TimedFrames => Quick ? 3000 : 20000;
+
+    /// <summary>Frames run between the two allocation readings.</summary>
+    public int AllocationFrames => Quick ? 1000 : 10000;
+
+    /// <summary>The options of <paramref name="args"/>, or null with <paramref name="error"/> set.</summary>
+    public static BenchOptions? Parse(string[] args, out string error)
+    {
+        var quick = false;
+        var list = false;
+        string? only = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--quick":
+                    quick = true;
+                    break;
+                case "--list":
+                    list = true;
+                    break;
+                case "--only" when i + 1 < args.Length:
+                    only = args[++i];
+                    break;
+                default:
+                    error = "unknown or incomplete option '" + args[i] + "'";
+                    return null;
+            }
+        }
+
+        error = string.Empty;
+        return new BenchOptions { Quick = quick, Only = only, List = list };
+    }
+}

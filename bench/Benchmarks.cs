@@ -1,0 +1,12 @@
+using Tessaway.Bench.Synthetic;
+
+namespace Tessaway.Bench;
+
+/// <summary>Every benchmark of the harness, in the order a full run takes them. New scenes are added here.</summary>
+public static class Benchmarks
+{
+    public static IReadOnlyList<IBenchmark> All() => new IBenchmark[]
+    {
+        new SyntheticSceneBenchmark(),
+    };
+}

@@ -1,0 +1,20 @@
+using Tessaway.Engine.Hosting;
+
+namespace Tessaway.Bench.Synthetic;
+
+/// <summary>The engine alone: the synthetic scene stepped by the headless host.</summary>
+public sealed class SyntheticSceneBenchmark : IBenchmark
+{
+    public string Name => SyntheticScene.Name;
+
+    public string Description => "2,000 objects with per-frame, per-step, routine and after-update work";
+
+    public void Run(BenchOptions options, BenchReport report)
+    {
+        using var host = new HeadlessHost();
+        host.Services.SceneLoader.Add(SyntheticScene.Name, SyntheticScene.Build);
+        host.Start(SyntheticScene.Name);
+        report.Figure(Name + ".objects", host.Scene.Objects.Count, "objects");
+        FrameMeter.Measure(host, Name, options, report);
+    }
+}
