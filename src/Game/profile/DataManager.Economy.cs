@@ -3,8 +3,9 @@ namespace Tessaway.Game.Profile;
 public sealed partial class DataManager
 {
     /// <summary>
-    /// Adds <paramref name="count"/> coins (negative to spend) and returns the new balance. A spend of
-    /// more than is held leaves 0 rather than a debt, and the balance never wraps past the largest integer.
+    /// Adds <paramref name="count"/> coins (negative to spend) and returns the new balance. No floor is
+    /// applied: callers ask <see cref="haveEnoughCoins"/> before a spend, and a spend made without asking
+    /// is stored as it falls, below 0 if need be. The balance stops at the integer range rather than wrap.
     /// </summary>
     public int AddCoin(int count)
     {
@@ -13,7 +14,7 @@ public sealed partial class DataManager
         return coins;
     }
 
-    /// <summary>Adds <paramref name="count"/> keys (negative to spend) and returns the new balance, bounded like coins.</summary>
+    /// <summary>Adds <paramref name="count"/> keys (negative to spend) and returns the new balance, kept like coins.</summary>
     public int AddKey(int count)
     {
         var keys = Bounded((long)Keys + count);
@@ -34,5 +35,6 @@ public sealed partial class DataManager
         Prefs.SetInt(key, Prefs.GetInt(key) + 1);
     }
 
-    private static int Bounded(long value) => (int)Math.Clamp(value, 0L, int.MaxValue);
+    // A wrapped balance would turn a fortune into a debt; stopping at the range keeps the sign honest.
+    private static int Bounded(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

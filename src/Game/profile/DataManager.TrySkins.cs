@@ -38,25 +38,32 @@ public sealed partial class DataManager
     /// selected, the selection goes back to character 0.
     /// </summary>
     /// <remarks>
-    /// A trial start that is not a number is left as it is: the check logs one line and reports no
-    /// time left, so the caller shows the character as not on trial.
+    /// A trial start that is not a number is left as it is, logged, and reported as no time left; a
+    /// caller that must abandon its step in that case asks <see cref="TryCheckTrySkinTime"/> instead.
     /// </remarks>
-    public int CheckTrySkinTime(int skin, bool sets)
+    public int CheckTrySkinTime(int skin, bool sets) => TryCheckTrySkinTime(skin, sets, out var left) ? left : 0;
+
+    /// <summary>
+    /// <see cref="CheckTrySkinTime"/> that tells a trial start which is not a number apart: then it
+    /// returns false, changes nothing and logs one line, and the caller abandons its step.
+    /// </summary>
+    public bool TryCheckTrySkinTime(int skin, bool sets, out int left)
     {
+        left = 0;
         if (!HaveTrySkin(skin))
         {
-            return 0;
+            return true;
         }
 
         var text = Prefs.GetString(ProfileKeys.TrySkinTime(skin), "0");
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var start))
         {
-            Log.Error("DataManager: the trial start of character " + skin.ToString(CultureInfo.InvariantCulture) + " is not a number; trial check skipped");
-            return 0;
+            Log.Error("DataManager: the trial start of character " + skin.ToString(CultureInfo.InvariantCulture) + " is not a number; trial check abandoned");
+            return false;
         }
 
         // Worked in 64 bits and bounded, so a wild start time cannot wrap into a fresh trial.
-        var left = (int)Math.Clamp(TrySkinSeconds - (GetUTC(Scene.Services.WallClock) - start), int.MinValue, int.MaxValue);
+        left = (int)Math.Clamp(TrySkinSeconds - (GetUTC(Scene.Services.WallClock) - start), int.MinValue, int.MaxValue);
         if (left < 1)
         {
             SetTrySkin(skin, false);
@@ -66,6 +73,6 @@ public sealed partial class DataManager
             }
         }
 
-        return left;
+        return true;
     }
 }
