@@ -64,7 +64,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
         var fullPath = System.IO.Path.GetFullPath(path);
-        PrepareFile(fullPath);
+        PrepareOwnerOnlyFile(fullPath);
         try
         {
             return OpenExisting(fullPath);
@@ -74,7 +74,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
             var aside = MoveAside(fullPath, clock);
             log.Error("preferences: " + System.IO.Path.GetFileName(fullPath) + " could not be read (" + Reason(ex) +
                 "); moved aside as " + System.IO.Path.GetFileName(aside) + " and a fresh profile started");
-            PrepareFile(fullPath);
+            PrepareOwnerOnlyFile(fullPath);
             return OpenExisting(fullPath);
         }
     }
@@ -223,22 +223,29 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         _ => "damaged",
     };
 
-    /// <summary>Makes the folder (owner only) and an empty owner-only file when missing, and tightens an existing file.</summary>
-    private static void PrepareFile(string path)
+    /// <summary>Makes the folder of <paramref name="path"/> when missing, readable by the owner only; an existing folder is left as it is.</summary>
+    internal static void PrepareFolder(string path)
     {
         var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        if (string.IsNullOrEmpty(folder) || Directory.Exists(folder))
         {
-            if (OperatingSystem.IsWindows())
-            {
-                Directory.CreateDirectory(folder);
-            }
-            else
-            {
-                Directory.CreateDirectory(folder, OwnerFolder);
-            }
+            return;
         }
 
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+        }
+        else
+        {
+            Directory.CreateDirectory(folder, OwnerFolder);
+        }
+    }
+
+    /// <summary>Makes an empty file readable by the owner only when missing, and tightens an existing one.</summary>
+    internal static void PrepareOwnerOnlyFile(string path)
+    {
+        PrepareFolder(path);
         if (OperatingSystem.IsWindows())
         {
             return;

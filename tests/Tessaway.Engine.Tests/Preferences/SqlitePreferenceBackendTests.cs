@@ -171,6 +171,26 @@ public sealed class SqlitePreferenceBackendTests : IDisposable
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
     }
 
+    [Fact]
+    public void Opening_the_profile_writes_a_damaged_file_line_to_the_private_log_beside_it()
+    {
+        var path = _folder.ProfilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Garbage(600));
+
+        using (var log = new DebugLog { EchoToConsole = false })
+        using (ProfileFiles.Open(path, log, _clock))
+        {
+        }
+
+        var logPath = Path.Combine(Path.GetDirectoryName(path)!, "tessaway.log");
+        Assert.Contains("profile.db.damaged-20261223-101500", File.ReadAllText(logPath), StringComparison.Ordinal);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(logPath));
+        }
+    }
+
     private PreferenceStore Open() => PreferenceStore.OpenFile(_folder.ProfilePath, _log, _clock);
 
     private static byte[] Garbage(int length)
