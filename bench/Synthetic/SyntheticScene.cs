@@ -4,8 +4,8 @@ namespace Tessaway.Bench.Synthetic;
 
 /// <summary>
 /// A scene of 2,000 objects: 200 groups that move each physics step, each with 9 children that turn
-/// each frame; one child in ten runs a routine, and a watcher reads every group's world position
-/// after all updates.
+/// each frame; one child in ten runs a routine, a watcher reads every group's world position after
+/// all updates, and a recycler parks and brings back one group per physics step as a pool would.
 /// </summary>
 public static class SyntheticScene
 {
@@ -16,6 +16,7 @@ public static class SyntheticScene
     public static void Build(Scene scene)
     {
         var targets = new Transform[Groups];
+        var groups = new SceneObject[Groups];
         var childIndex = 0;
         for (var g = 0; g < Groups; g++)
         {
@@ -23,6 +24,7 @@ public static class SyntheticScene
             group.Transform.LocalPosition = new Vector3((g % 3 - 1) * 2.5f, 0f, g * 4f);
             group.AddComponent<Bobber>().phase = g * 0.1f;
             targets[g] = group.Transform;
+            groups[g] = group;
             for (var c = 0; c < ChildrenPerGroup; c++, childIndex++)
             {
                 var child = scene.CreateObject("piece", group.Transform);
@@ -35,8 +37,10 @@ public static class SyntheticScene
             }
         }
 
-        // The watcher rides on the first group, so the count stays 2,000.
-        var watcher = scene.Objects[0].AddComponent<Watcher>();
-        watcher.targets = targets;
+        // The watcher and the recycler ride on the first group, which is never parked, so the count
+        // stays 2,000 and the recycler never parks itself.
+        var keeper = groups[0];
+        keeper.AddComponent<Watcher>().targets = targets;
+        keeper.AddComponent<Recycler>().groups = groups[1..];
     }
 }

@@ -16,7 +16,9 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode OwnerFolder = OwnerFile | UnixFileMode.UserExecute;
 
-    // SQLite's primary result codes that mean the file itself is bad, not merely busy.
+    // SQLite's primary result codes that mean the file itself is bad, not merely busy. A plain error
+    // while opening means our fixed statements met a file with a foreign layout.
+    private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
@@ -137,14 +139,6 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         {
             connection.Open();
 
-            // WAL with synchronous=NORMAL: a commit is in the write-ahead log, in the operating system's
-            // hands, before the write returns, so a process that is killed (or crashes) right after a
-            // write loses nothing. Only a power cut or an operating-system crash can lose the last few
-            // commits, and even then the file stays consistent. FULL would add a disk flush to every
-            // write (a coin banked, a switch flipped) for that one rare case; a profile does not need it.
-            Execute(connection, "PRAGMA journal_mode=WAL");
-            Execute(connection, "PRAGMA synchronous=NORMAL");
-
             // quick_check reads every page, so a file damaged past its header is caught here rather
             // than halfway through a run.
             using (var check = connection.CreateCommand())
@@ -159,6 +153,16 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
 
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             var loaded = Load(connection);
+
+            // The file is known to be a profile only now; nothing above changed one that was not.
+            //
+            // WAL with synchronous=NORMAL: a commit is in the write-ahead log, in the operating system's
+            // hands, before the write returns, so a process that is killed (or crashes) right after a
+            // write loses nothing. Only a power cut or an operating-system crash can lose the last few
+            // commits, and even then the file stays consistent. FULL would add a disk flush to every
+            // write (a coin banked, a switch flipped) for that one rare case; a profile does not need it.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
             return new SqlitePreferenceBackend(path, connection, loaded);
         }
         catch
@@ -181,7 +185,8 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
             switch ((PreferenceKind)reader.GetInt32(1))
             {
                 case PreferenceKind.Int:
-                    value = PreferenceValue.Of(reader.GetInt32(2));
+                    // Read wide and bounded: a value written by another tool must not stop the profile loading.
+                    value = PreferenceValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue));
                     break;
                 case PreferenceKind.Float:
                     value = PreferenceValue.Of((float)reader.GetDouble(2));
@@ -214,12 +219,13 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     }
 
     private static bool IsDamage(SqliteException ex) =>
-        ex.SqliteErrorCode is SqliteCorrupt or SqliteCantOpen or SqliteNotADatabase;
+        ex.SqliteErrorCode is SqliteError or SqliteCorrupt or SqliteCantOpen or SqliteNotADatabase;
 
     private static string Reason(SqliteException ex) => ex.SqliteErrorCode switch
     {
         SqliteNotADatabase => "not a database",
         SqliteCantOpen => "cannot be opened",
+        SqliteError => "not a profile",
         _ => "damaged",
     };
 

@@ -90,7 +90,7 @@ public sealed class SqlitePreferenceBackendTests : IDisposable
         }
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "pages overwritten" };
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "pages overwritten", "foreign layout" };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -101,6 +101,15 @@ public sealed class SqlitePreferenceBackendTests : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, Garbage(10_000));
+        }
+        else if (damage == "foreign layout")
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using var other = new SqliteConnection("Data Source=" + path);
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE preferences (name TEXT, data BLOB)";
+            command.ExecuteNonQuery();
         }
         else
         {
