@@ -6,6 +6,7 @@ using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Randomness;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Timing;
+using Tessaway.Engine.UI;
 
 namespace Tessaway.Engine.Hosting;
 
@@ -33,6 +34,9 @@ public sealed class EngineServices
     public required PlatformServices Platform { get; init; }
 
     public required SceneLoader SceneLoader { get; init; }
+
+    /// <summary>The pointer and keyboard routing of the widgets, and the live canvases.</summary>
+    public EventSystem UI { get; init; } = new();
 
     /// <summary>Settings of the build and the user (service hosts, switches), by key.</summary>
     public required Settings Settings { get; init; }

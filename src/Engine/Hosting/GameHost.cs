@@ -66,12 +66,13 @@ public class GameHost : IDisposable
 
     /// <summary>
     /// Runs one frame after <paramref name="realSeconds"/> of real time: callbacks from other threads,
-    /// the scene's frame (see <see cref="Scene.RunFrame"/>), audio, then a pending scene load.
+    /// the widgets' pointer and keyboard, the scene's frame (see <see cref="Scene.RunFrame"/>), audio, then a pending scene load.
     /// </summary>
     public void Step(double realSeconds)
     {
         Clock.BeginFrame(realSeconds);
         Services.Platform.Dispatcher.Drain();
+        Services.UI.Process(Input);
         Scene.RunFrame();
         Services.Audio.Update(Clock.UnscaledDeltaTime);
         Input.EndFrame();
