@@ -2,25 +2,248 @@ using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Engine.Physics;
 
-/// <summary>The scene's volumes: trigger contacts each physics step, ray casts and overlap queries.</summary>
+/// <summary>
+/// The scene's volumes: trigger contacts each physics step, ray casts and overlap queries.
+/// </summary>
+/// <remarks>
+/// API: <see cref="Raycast(Vector3, Vector3, float, int, out RaycastHit)"/>,
+/// <see cref="OverlapSphere(Vector3, float, int, Span{Volume})"/>,
+/// <see cref="OverlapBox(Vector3, Vector3, Quaternion, int, Span{Volume})"/> (and list forms),
+/// <see cref="VolumeCount"/>. Each physics step, after the per-step calls, every moving volume (see
+/// <see cref="Body"/>) is tested against the volumes near it; a pair that begins to touch is reported
+/// once to <see cref="Component.OnTriggerContact"/> of every enabled component on both objects, each
+/// seeing the other's volume. A pair that separates and touches again is reported again, and so is a
+/// volume that is disabled and enabled again while touching. Volumes follow their transforms: a world
+/// shape is rebuilt only when its transform's change count or its size changed.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
     private readonly Scene _scene;
+    private readonly SpatialGrid _grid = new();
+    private readonly List<Volume> _volumes = new(512);
+    private readonly List<Volume> _moving = new(32);
+    private readonly List<Volume> _candidates = new(256);
+    private readonly List<Contact> _contacts = new(32);
+    private HashSet<long> _touching = new(256);
+    private HashSet<long> _touchingNow = new(256);
+    private int _nextId;
+    private int _stamp;
 
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
     }
 
+    /// <summary>How many volumes are in the world.</summary>
+    public int VolumeCount => _volumes.Count;
+
+    /// <summary>How many of them are moving.</summary>
+    public int MovingVolumeCount => _moving.Count;
+
     internal void Add(Volume volume)
     {
+        if (volume.WorldIndex >= 0)
+        {
+            return;
+        }
+
+        volume.WorldIndex = _volumes.Count;
+        _volumes.Add(volume);
+
+        // A fresh id per entry: a volume enabled again while touching reports its contact again.
+        volume.Id = ++_nextId;
+        volume.Invalidate();
+        volume.Sync();
+        _grid.Place(volume);
+        SetMoving(volume, BelongsToBody(volume));
     }
 
     internal void Remove(Volume volume)
     {
+        var index = volume.WorldIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        SetMoving(volume, false);
+        _grid.Remove(volume);
+        var last = _volumes.Count - 1;
+        var moved = _volumes[last];
+        _volumes[index] = moved;
+        moved.WorldIndex = index;
+        _volumes.RemoveAt(last);
+        volume.WorldIndex = -1;
     }
 
+    /// <summary>A body went live or idle: its object's volumes and those below it may change kind.</summary>
+    internal void BodyChanged(Body body)
+    {
+        var root = body.Transform;
+        for (var i = 0; i < _volumes.Count; i++)
+        {
+            var volume = _volumes[i];
+            if (volume.Transform.IsChildOf(root))
+            {
+                SetMoving(volume, BelongsToBody(volume));
+            }
+        }
+    }
+
+    /// <summary>One physics step: follow moved volumes, find the pairs that began to touch, report them.</summary>
     internal void Step()
     {
+        SyncMoved();
+        FindContacts();
+        DeliverContacts();
     }
+
+    private static bool BelongsToBody(Volume volume)
+    {
+        for (var transform = volume.Transform; transform is not null; transform = transform.Parent)
+        {
+            var components = transform.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Body body && body.IsActiveAndEnabled)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private void SetMoving(Volume volume, bool moving)
+    {
+        if (moving == volume.MovingIndex >= 0)
+        {
+            return;
+        }
+
+        if (moving)
+        {
+            volume.MovingIndex = _moving.Count;
+            _moving.Add(volume);
+            return;
+        }
+
+        var index = volume.MovingIndex;
+        var last = _moving.Count - 1;
+        var moved = _moving[last];
+        _moving[index] = moved;
+        moved.MovingIndex = index;
+        _moving.RemoveAt(last);
+        volume.MovingIndex = -1;
+    }
+
+    /// <summary>Rebuilds the world shape of every volume whose transform or size changed, and re-lists it in the grid.</summary>
+    private void SyncMoved()
+    {
+        for (var i = 0; i < _volumes.Count; i++)
+        {
+            var volume = _volumes[i];
+            if (volume.Sync())
+            {
+                _grid.Place(volume);
+            }
+        }
+    }
+
+    private void FindContacts()
+    {
+        _touchingNow.Clear();
+        for (var m = 0; m < _moving.Count; m++)
+        {
+            var mover = _moving[m];
+            GatherCandidates(mover.Shape.Bounds);
+            for (var c = 0; c < _candidates.Count; c++)
+            {
+                var other = _candidates[c];
+                if (other == mover || other.SceneObject == mover.SceneObject)
+                {
+                    continue;
+                }
+
+                var key = PairKey(mover.Id, other.Id);
+
+                // Two moving volumes meet each other twice in this loop; the first visit decides.
+                if (_touchingNow.Contains(key) || !Geometry.Overlaps(mover.Shape, other.Shape))
+                {
+                    continue;
+                }
+
+                _touchingNow.Add(key);
+                if (!_touching.Contains(key))
+                {
+                    _contacts.Add(new Contact(mover, other));
+                }
+            }
+        }
+
+        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _candidates.Clear();
+    }
+
+    private void DeliverContacts()
+    {
+        try
+        {
+            for (var i = 0; i < _contacts.Count; i++)
+            {
+                var contact = _contacts[i];
+
+                // An earlier handler of this step may have switched either volume off: its contact is gone.
+                if (!contact.A.IsActiveAndEnabled || !contact.B.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                Send(contact.A.SceneObject, contact.B);
+                Send(contact.B.SceneObject, contact.A);
+            }
+        }
+        finally
+        {
+            _contacts.Clear();
+        }
+    }
+
+    private void Send(SceneObject receiver, Volume other)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.OnTriggerContact(other);
+            }
+            catch (Exception error)
+            {
+                _scene.Log.Error($"trigger contact on '{receiver.Name}' failed: {error}");
+            }
+        }
+    }
+
+    /// <summary>Fills the candidate list with the volumes whose grid columns meet <paramref name="area"/>, each once.</summary>
+    private void GatherCandidates(in Bounds area)
+    {
+        _candidates.Clear();
+        var stamp = ++_stamp;
+        if (!_grid.Gather(area, stamp, _candidates))
+        {
+            _candidates.AddRange(_volumes);
+        }
+    }
+
+    private readonly record struct Contact(Volume A, Volume B);
 }

@@ -1,0 +1,163 @@
+namespace Tessaway.Engine.Physics;
+
+/// <summary>
+/// The broad phase: a uniform grid of square columns on the ground plane (x and z; a column holds
+/// every height). Each volume is listed in the columns its world box covers; a volume wider than
+/// <see cref="MaxCellsPerVolume"/> columns goes to one oversized list that every gather visits.
+/// Buckets are pooled, so moving volumes around allocates nothing once the pools have grown.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    /// <summary>The side of one column in world units.</summary>
+    public const float CellSize = 8f;
+
+    /// <summary>A volume covering more columns than this is kept in the oversized list.</summary>
+    public const int MaxCellsPerVolume = 16;
+
+    /// <summary>A gather over more columns than this should scan every volume instead.</summary>
+    public const int MaxCellsPerGather = 256;
+
+    private const float InverseCellSize = 1f / CellSize;
+
+    // Cell coordinates beyond this are treated as oversized, which keeps the packed keys exact.
+    private const float CoordinateLimit = 1 << 28;
+
+    private readonly Dictionary<long, List<Volume>> _cells = new(1024);
+    private readonly Stack<List<Volume>> _spareBuckets = new(256);
+    private readonly List<Volume> _oversized = new(64);
+
+    public void Place(Volume volume)
+    {
+        var cells = CellsOf(volume.Shape.Bounds);
+        if (volume.Cells.Placed && volume.Cells.SameAs(cells))
+        {
+            return;
+        }
+
+        Remove(volume);
+        cells.Placed = true;
+        volume.Cells = cells;
+        if (cells.Oversized)
+        {
+            _oversized.Add(volume);
+            return;
+        }
+
+        for (var x = cells.MinX; x <= cells.MaxX; x++)
+        {
+            for (var z = cells.MinZ; z <= cells.MaxZ; z++)
+            {
+                var key = Key(x, z);
+                if (!_cells.TryGetValue(key, out var bucket))
+                {
+                    bucket = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<Volume>(8);
+                    _cells.Add(key, bucket);
+                }
+
+                bucket.Add(volume);
+            }
+        }
+    }
+
+    public void Remove(Volume volume)
+    {
+        var cells = volume.Cells;
+        if (!cells.Placed)
+        {
+            return;
+        }
+
+        volume.Cells = default;
+        if (cells.Oversized)
+        {
+            _oversized.Remove(volume);
+            return;
+        }
+
+        for (var x = cells.MinX; x <= cells.MaxX; x++)
+        {
+            for (var z = cells.MinZ; z <= cells.MaxZ; z++)
+            {
+                var key = Key(x, z);
+                if (_cells.TryGetValue(key, out var bucket))
+                {
+                    bucket.Remove(volume);
+                    if (bucket.Count == 0)
+                    {
+                        _cells.Remove(key);
+                        _spareBuckets.Push(bucket);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> every volume listed in the columns that <paramref name="area"/>
+    /// covers, each once (marked with <paramref name="stamp"/>), and every oversized volume.
+    /// </summary>
+    /// <returns>False, having added nothing, when the area covers too many columns to be worth it.</returns>
+    public bool Gather(in Bounds area, int stamp, List<Volume> results)
+    {
+        var cells = CellsOf(area);
+        if (cells.Oversized && (!cells.HasRange || ((long)cells.MaxX - cells.MinX + 1) * ((long)cells.MaxZ - cells.MinZ + 1) > MaxCellsPerGather))
+        {
+            return false;
+        }
+
+        for (var x = cells.MinX; x <= cells.MaxX; x++)
+        {
+            for (var z = cells.MinZ; z <= cells.MaxZ; z++)
+            {
+                if (_cells.TryGetValue(Key(x, z), out var bucket))
+                {
+                    AddUnstamped(bucket, stamp, results);
+                }
+            }
+        }
+
+        AddUnstamped(_oversized, stamp, results);
+        return true;
+    }
+
+    private static void AddUnstamped(List<Volume> volumes, int stamp, List<Volume> results)
+    {
+        for (var i = 0; i < volumes.Count; i++)
+        {
+            var volume = volumes[i];
+            if (volume.QueryStamp != stamp)
+            {
+                volume.QueryStamp = stamp;
+                results.Add(volume);
+            }
+        }
+    }
+
+    private static GridCells CellsOf(in Bounds bounds)
+    {
+        if (!IsFinite(bounds))
+        {
+            return new GridCells { Oversized = true };
+        }
+
+        var minX = MathF.Floor(bounds.Min.X * InverseCellSize);
+        var minZ = MathF.Floor(bounds.Min.Z * InverseCellSize);
+        var maxX = MathF.Floor(bounds.Max.X * InverseCellSize);
+        var maxZ = MathF.Floor(bounds.Max.Z * InverseCellSize);
+        if (MathF.Abs(minX) > CoordinateLimit || MathF.Abs(minZ) > CoordinateLimit
+            || MathF.Abs(maxX) > CoordinateLimit || MathF.Abs(maxZ) > CoordinateLimit)
+        {
+            return new GridCells { Oversized = true };
+        }
+
+        var cells = new GridCells { MinX = (int)minX, MinZ = (int)minZ, MaxX = (int)maxX, MaxZ = (int)maxZ, HasRange = true };
+        var count = ((long)cells.MaxX - cells.MinX + 1) * ((long)cells.MaxZ - cells.MinZ + 1);
+        cells.Oversized = count > MaxCellsPerVolume;
+        return cells;
+    }
+
+    private static bool IsFinite(in Bounds bounds) =>
+        float.IsFinite(bounds.Min.X) && float.IsFinite(bounds.Min.Z) && float.IsFinite(bounds.Max.X) && float.IsFinite(bounds.Max.Z);
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
