@@ -44,48 +44,42 @@ internal sealed class LevelMapGenerator
 
     private void LayObstacles()
     {
-        var groups = (int)MathF.Round(Lerp(_style.FewestGroups, _style.MostGroups, _difficulty)) + _random.Range(0, 2);
-        var cursor = LevelMapFairness.EntryRows + _random.Range(2, 10);
+        var groups = (int)MathF.Round(Lerp(_style.FewestGroups, _style.MostGroups, _difficulty));
+        var movers = _style.Movers.Length == 0 ? 0 : (int)MathF.Round(groups * _style.MoverShare * (0.5f + (0.5f * _difficulty)));
+        var spacing = (int)Lerp(16f, 7f, _difficulty);
         var placed = 0;
-        while (placed < groups && cursor < Rows - 2)
+        var placedMovers = 0;
+        for (var attempt = 0; attempt < 800 && placed < groups; attempt++)
         {
-            var next = -1;
-            for (var attempt = 0; attempt < Attempts && next < 0; attempt++)
+            // The zone's own traffic goes down first, while the piece is still open.
+            var mover = placedMovers < movers && attempt < 400;
+            var row = _random.Range(LevelMapFairness.EntryRows, Rows);
+            var trial = (ObstracleClass[])_grid.Clone();
+            if (!PlaceGroup(trial, row, mover, spacing) || LevelMapFairness.Check(trial) is not null)
             {
-                var trial = (ObstracleClass[])_grid.Clone();
-                var end = PlaceGroup(trial, cursor);
-                if (end >= 0 && LevelMapFairness.Check(trial) is null)
-                {
-                    _grid = trial;
-                    next = end;
-                }
-            }
-
-            if (next < 0)
-            {
-                cursor += 3;
                 continue;
             }
 
+            _grid = trial;
             placed++;
-            var easyGap = Lerp(12f, 3f, _difficulty);
-            cursor = next + 1 + _random.Range((int)easyGap, (int)easyGap + 8);
+            placedMovers += mover ? 1 : 0;
         }
     }
 
-    // Lays one group whose footprint begins at or after `cursor`; returns the last row it takes up, or
-    // -1 when it does not fit on the piece.
-    private int PlaceGroup(ObstracleClass[] grid, int cursor)
+    // Lays one group of obstacles at `row`: a mover (with perhaps a standing vehicle beside it), a
+    // row of hurdles (perhaps beside a standing obstacle), or standing obstacles (perhaps with a
+    // hurdle in the lane they leave). False when the group would not fit on the piece, would stand
+    // in another obstacle's rows, or comes closer than `spacing` rows to another group.
+    private bool PlaceGroup(ObstracleClass[] grid, int row, bool mover, int spacing)
     {
-        var roll = _random.Value();
-        var moverWeight = _style.Movers.Length == 0 ? 0f : _style.MoverShare * (0.4f + _difficulty);
-        var hurdleWeight = _style.Hurdles.Length == 0 ? 0f : _style.HurdleShare;
-        var solidWeight = _style.Solids.Length == 0 ? 0f : 1f - _style.HurdleShare;
-        var total = moverWeight + hurdleWeight + solidWeight;
-        roll *= total;
-
         var lanes = new ObstracleType[Lanes];
-        if (roll < moverWeight)
+        var hurdleWeight = _style.Hurdles.Length == 0 ? 0f : _style.HurdleShare;
+        if (_style.Solids.Length == 0)
+        {
+            hurdleWeight = 1f;
+        }
+
+        if (mover)
         {
             lanes[_random.Range(0, Lanes)] = Pick(_style.Movers);
             if (_style.Solids.Length > 0 && _random.Value() < _difficulty * 0.6f)
@@ -93,7 +87,7 @@ internal sealed class LevelMapGenerator
                 lanes[FreeLane(lanes)] = Pick(_style.Solids);
             }
         }
-        else if (roll < moverWeight + hurdleWeight)
+        else if (_random.Value() < hurdleWeight)
         {
             var count = 1 + (_random.Value() < 0.3f + (0.6f * _difficulty) ? 1 : 0) + (_random.Value() < _difficulty * 0.7f ? 1 : 0);
             for (var i = 0; i < count; i++)
@@ -119,14 +113,6 @@ internal sealed class LevelMapGenerator
             }
         }
 
-        var back = 0;
-        for (var lane = 0; lane < Lanes; lane++)
-        {
-            back = Math.Max(back, Reach(lanes[lane]).Back);
-        }
-
-        var anchor = cursor + back;
-        var last = anchor;
         for (var lane = 0; lane < Lanes; lane++)
         {
             if (lanes[lane] == ObstracleType.NONE)
@@ -134,16 +120,51 @@ internal sealed class LevelMapGenerator
                 continue;
             }
 
-            last = Math.Max(last, anchor + Reach(lanes[lane]).Front);
-            if (anchor >= Rows)
+            var (back, front) = Reach(lanes[lane]);
+            for (var r = Math.Max(0, row - back); r <= Math.Min(Rows - 1, row + front); r++)
             {
-                return -1;
+                if (TakenBy(grid, r, lane))
+                {
+                    return false;
+                }
             }
 
-            grid[(anchor * Lanes) + lane]._obstracleType = lanes[lane];
+            grid[(row * Lanes) + lane]._obstracleType = lanes[lane];
         }
 
-        return last < Rows ? last : -1;
+        for (var r = Math.Max(0, row - spacing); r <= Math.Min(Rows - 1, row + spacing); r++)
+        {
+            for (var lane = 0; lane < Lanes && r != row; lane++)
+            {
+                if (grid[(r * Lanes) + lane]._obstracleType != ObstracleType.NONE)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // Whether an obstacle already placed takes up row `row` of `lane`.
+    private static bool TakenBy(ObstracleClass[] grid, int row, int lane)
+    {
+        for (var r = 0; r < Rows; r++)
+        {
+            var type = grid[(r * Lanes) + lane]._obstracleType;
+            if (type == ObstracleType.NONE)
+            {
+                continue;
+            }
+
+            var (back, front) = Reach(type);
+            if (row >= r - back && row <= r + front)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The rows an obstacle takes up around its own row, as the fairness model sees them.
@@ -220,6 +241,12 @@ internal sealed class LevelMapGenerator
         {
             var lane = _random.Range(0, Lanes);
             var row = _random.Range(2, Rows - 10);
+            for (var look = 0; look < 10 && (forbidden[row, lane] || coined[row, lane]); look++)
+            {
+                lane = _random.Range(0, Lanes);
+                row = _random.Range(2, Rows - 10);
+            }
+
             var length = _random.Range(5, 10);
             if (_random.Value() < 0.25f && CanArc(forbidden, coined, lane, row))
             {

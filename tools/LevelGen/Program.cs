@@ -12,17 +12,17 @@ Directory.CreateDirectory(folder);
 ZoneStyle[] styles =
 {
     // City, first 1000 units: lone standing vehicles with room to spare.
-    new("city openers", 1, 6, new[] { Truck, BusIdle, carIdle }, Array.Empty<ObstracleType>(), Array.Empty<ObstracleType>(), 2, 4, 0f, 0f),
+    new("city openers", 1, 6, new[] { Truck, BusIdle, carIdle }, Array.Empty<ObstracleType>(), Array.Empty<ObstracleType>(), 2, 3, 0f, 0f),
     // City, static phase: standing trucks, buses and cars, then pairs of them and the odd moving car.
     new("city", 7, 30, new[] { Truck, BusIdle, carIdle, Truck }, new[] { carMove, busMove }, new[] { HudleJump, HudleDow }, 3, 6, 0.1f, 0.15f),
     // City, other phase: traffic that moves, buses driving ahead and triple buses.
     new("city traffic", 31, 42, new[] { Truck, BusIdle, carIdle }, new[] { busMove, carMove, BusFwd, BusThrible, busMove }, new[] { HudleJump }, 3, 5, 0.05f, 0.55f),
     // Beach: hurdles to jump and slide, a few parked cars.
-    new("beach", 43, 57, new[] { carIdle }, Array.Empty<ObstracleType>(), new[] { HudleJump, HudleDow, HudleTwoWay }, 4, 8, 0.8f, 0f),
+    new("beach", 43, 57, new[] { carIdle }, Array.Empty<ObstracleType>(), new[] { HudleJump, HudleDow, HudleTwoWay }, 4, 7, 0.8f, 0f),
     // CR: poles and gates, some hurdles.
-    new("CR", 58, 80, new[] { Blocker, Gate, Blocker }, Array.Empty<ObstracleType>(), new[] { HudleJump, HudleDow, HudleTwoWay }, 4, 8, 0.3f, 0f),
+    new("CR", 58, 80, new[] { Blocker, Gate, Blocker }, Array.Empty<ObstracleType>(), new[] { HudleJump, HudleDow, HudleTwoWay }, 5, 8, 0.3f, 0f),
     // Forest: elephants and rhinos on the move, logs to jump and branches to slide under, trees.
-    new("forest", 81, 103, new[] { Blocker }, new[] { busMove, carMove }, new[] { HudleJump, HudleDow }, 3, 6, 0.35f, 0.7f),
+    new("forest", 81, 103, new[] { Blocker }, new[] { busMove, carMove }, new[] { HudleJump, HudleDow }, 3, 6, 0.65f, 0.9f),
 };
 
 var summary = new StringBuilder();

@@ -15,7 +15,7 @@ public class LevelMapFairnessTests
             Assert.NotNull(rig.Host.Scene.Resources.LoadText("Levels/" + level));
             rig.Track.LoadDataFromLocal(level);
 
-            var reason = LevelMapFairness.Check(rig.Track.obstracleArray);
+            var reason = LevelMapFairness.Check(rig.Track.obstracleArray) ?? MisplacedCoin(rig.Track.obstracleArray);
             if (reason is not null)
             {
                 faults.Append("level ").Append(level).Append(": ").AppendLine(reason);
@@ -57,6 +57,26 @@ public class LevelMapFairnessTests
         var reason = LevelMapFairness.Check(grid);
 
         Assert.True(fair == (reason is null), reason ?? "the model found no fault");
+    }
+
+    // Low coins and arcs from the ground stand where the runner runs, never inside a vehicle or a
+    // pole; the roof coin stands only on a car; a map holds at most one power-up.
+    private static string? MisplacedCoin(ObstracleClass[] grid)
+    {
+        var powerUps = 0;
+        for (var i = 0; i < grid.Length; i++)
+        {
+            var (coin, type) = (grid[i]._coinType, grid[i]._obstracleType);
+            var standing = LevelMapFairness.Footprint(type).Passage == LevelMapFairness.Passage.LaneChange;
+            powerUps += coin == CoinType.PowerUp ? 1 : 0;
+            if ((standing && coin is CoinType.Down or CoinType.CurveDown or CoinType.PowerUp)
+                || (coin == CoinType.OnCar && type is not (ObstracleType.carIdle or ObstracleType.carMove)))
+            {
+                return $"a {coin} coin on a {type} at row {i / 3}, lane {i % 3}";
+            }
+        }
+
+        return powerUps > 1 ? $"{powerUps} power-ups" : null;
     }
 
     private static string MapText(string rows)
