@@ -1,4 +1,5 @@
 using Tessaway.Bench.Synthetic;
+using Tessaway.Bench.Track;
 
 namespace Tessaway.Bench;
 
@@ -8,5 +9,6 @@ public static class Benchmarks
     public static IReadOnlyList<IBenchmark> All() => new IBenchmark[]
     {
         new SyntheticSceneBenchmark(),
+        new LevelMapBenchmark(),
     };
 }
