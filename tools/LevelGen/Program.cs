@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq;
 using System.Text;
 using Tessaway.Game.Track;
 using Tessaway.Tools.LevelGen;
@@ -28,15 +29,50 @@ ZoneStyle[] styles =
 var summary = new StringBuilder();
 foreach (var style in styles)
 {
+    // Generate the range, then hand the maps out easiest first so difficulty rises with the level.
+    var maps = new List<ObstracleClass[]>();
     for (var level = style.FirstLevel; level <= style.LastLevel; level++)
     {
-        var grid = new LevelMapGenerator(style, level).Generate();
+        maps.Add(new LevelMapGenerator(style, level).Generate());
+    }
+
+    var ranked = maps.OrderBy(Difficulty).ToList();
+    for (var i = 0; i < ranked.Count; i++)
+    {
+        var level = style.FirstLevel + i;
+        var grid = ranked[i];
         File.WriteAllText(Path.Combine(folder, level.ToString(CultureInfo.InvariantCulture) + ".txt"), Write(grid));
-        summary.Append(CultureInfo.InvariantCulture, $"{level,4} {style.Name,-13} obstacles {Count(grid, obstacles: true),2}  coin cells {Count(grid, obstacles: false),2}\n");
+        summary.Append(CultureInfo.InvariantCulture, $"{level,4} {style.Name,-13} obstacles {Count(grid, obstacles: true),2}  coin cells {Count(grid, obstacles: false),2}  difficulty {Difficulty(grid),3}\n");
     }
 }
 
 Console.Write(summary);
+
+// Obstacles, plus as much again for each row that blocks two or three lanes and for each obstacle
+// that drives.
+static int Difficulty(ObstracleClass[] grid)
+{
+    var score = 0;
+    for (var row = 0; row < 80; row++)
+    {
+        var blocked = 0;
+        for (var lane = 0; lane < 3; lane++)
+        {
+            var type = grid[(row * 3) + lane]._obstracleType;
+            if (type == NONE)
+            {
+                continue;
+            }
+
+            blocked++;
+            score += type is busMove or carMove or BusFwd or BusThrible ? 2 : 1;
+        }
+
+        score += blocked >= 2 ? 2 * blocked : 0;
+    }
+
+    return score;
+}
 
 static string Write(ObstracleClass[] grid)
 {
