@@ -1,4 +1,7 @@
+using Tessaway.Engine.Resources;
+using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Profile;
 using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.RunControl;
@@ -15,9 +18,103 @@ public sealed partial class TrackManager : Component
     /// <summary>The run's state, read by every component that acts only in some states.</summary>
     public static GameState gameState;
 
+    /// <summary>Runs started since the game launched.</summary>
+    public static int sesstionCount;
+
     /// <summary>The zone the runner is in (0 city, 1 beach, 2 CR, 3 forest, 4 rail rush).</summary>
     public int currentZone;
 
     /// <summary>The runner.</summary>
     public BezierWalkerWithSpeed? playerScript;
+
+    /// <summary>The follow camera, reset with the world after a run.</summary>
+    public CameraController? cameraController;
+
+    /// <summary>The tutorial has been played; while false no obstacles are laid and the tutorial course is spawned instead.</summary>
+    public bool tutorialPld = true;
+
+    /// <summary>The running idle-animation routine of the home screen.</summary>
+    public Routine? idleroutine;
+
+    /// <summary>The running obstacle-generation routine; every reset stops it.</summary>
+    public Routine? levelGenerator;
+
+    /// <summary>Obstacle generation is running.</summary>
+    public bool isGeneratingMap;
+
+    /// <summary>The decor shown during the head-start flash.</summary>
+    public SceneObject? flashScene;
+
+    /// <summary>The burst spawned when the runner is saved.</summary>
+    public Template? blastParticle;
+
+    /// <summary>Parent of everything spawned during a run; emptied by the reset after it.</summary>
+    public SceneObject SpawnedObjects = null!;
+
+    /// <summary>Loading percentage, 0 to 100, followed by the loading bar.</summary>
+    public float progress;
+
+    /// <summary>Lateral distance between lanes, copied from the runner.</summary>
+    public float laneOffSet = 2.5f;
+
+    /// <summary>Lay the level maps' coins but no obstacles (long motion checks and benchmarks).</summary>
+    public bool noObstacles;
+
+    /// <summary>Track pieces laid since the scene started, the first three included.</summary>
+    public int piecesLaid;
+
+    /// <summary>The run state; setting it runs the state's entry actions.</summary>
+    public GameState _gameState
+    {
+        get => gameState;
+        set
+        {
+            gameState = value;
+            EnterState(value);
+        }
+    }
+
+    /// <summary>Becomes the single run controller, copies the lane spacing and makes the spawn container.</summary>
+    /// <remarks>Runs when the object is first active; a second controller destroys itself at once.</remarks>
+    protected override void OnCreate()
+    {
+        if (_instance is not null && _instance != this && !_instance.IsDestroyed)
+        {
+            Scene.DestroyImmediate(SceneObject);
+            return;
+        }
+
+        _instance = this;
+        gameState = GameState.HOME;
+        if (playerScript is not null)
+        {
+            laneOffSet = playerScript.laneOffset;
+        }
+
+        // TODO(track): ShuffleArray of the zone sequence once the zones land.
+        SpawnedObjects = Scene.CreateObject("SpawnedObjects");
+    }
+
+    /// <summary>Reads the tutorial flag, loads the theme and lays the first pieces.</summary>
+    /// <remarks>Runs before the first frame; the loading bar follows <see cref="progress"/> from here.</remarks>
+    protected override void OnStart()
+    {
+        tutorialPld = DataManager.instance?.tutorialPlyd == 1;
+        // TODO(track): currentTheme = theme asset "Data/" + themeType, LoadAsssets() and
+        // AssaignSplineInStart() once the chain lands; the pool building then raises progress to 75.
+        piecesLaid += 3;
+        // TODO(daily): the day's word into the in-game word label.
+        // TODO(frontend): the front end's start-up routine sets HOME; until it lands the controller does.
+        _gameState = GameState.HOME;
+    }
+
+    /// <summary>Forgets the single instance when its object goes.</summary>
+    /// <remarks>Runs when the scene is unloaded or the object destroyed.</remarks>
+    protected override void OnDestroyed()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
 }

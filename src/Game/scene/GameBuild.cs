@@ -1,6 +1,10 @@
 using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.Scene;
 
@@ -19,19 +23,108 @@ public static class GameBuild
         host.Services.SceneLoader.Add(GameSceneName, BuildGameScene);
     }
 
-    // A placeholder world until the run controller lands: a camera over a strip of road.
+    // The game scene: profile, runner, run controller, camera rig, intro decor and the sky, tuned from
+    // one data file. The run controller lays the track when it first starts.
     private static void BuildGameScene(Engine.Scenes.Scene scene)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 4f, -8f);
-        camera.Transform.Rotation = Engine.Mathematics.Rotations.Euler(15f, 0f, 0f);
-        camera.AddComponent<Camera>();
+        var tuning = scene.Resources.LoadData<GameSceneTuning>(GameSceneTuning.ResourcePath);
+        if (tuning is null)
+        {
+            scene.Log.Error($"game scene tuning '{GameSceneTuning.ResourcePath}' missing or unreadable; using defaults");
+            tuning = new GameSceneTuning();
+        }
 
-        var road = scene.CreateObject("Road");
-        road.Transform.Position = new Vector3(0f, -0.05f, 40f);
-        road.Transform.LocalScale = new Vector3(7.5f, 0.1f, 80f);
-        var renderer = road.AddComponent<ShapeRenderer>();
-        renderer.Shape = Shape.Box;
-        renderer.Material = new Material("Road", new Colour(0.3f, 0.3f, 0.33f));
+        ApplySky(scene.RenderSettings, tuning.sky);
+        scene.CreateObject("DataManager").AddComponent<DataManager>();
+
+        var runner = BuildRunner(scene, tuning.runner);
+        var runControl = scene.CreateObject("TrackManager").AddComponent(new TrackManager { playerScript = runner });
+        runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
     }
+
+    private static BezierWalkerWithSpeed BuildRunner(Engine.Scenes.Scene scene, RunnerTuning tuning)
+    {
+        var player = scene.CreateObject("Player");
+        player.Tag = "Player";
+        player.Transform.Position = new Vector3(-2.5f, 0.2f, 0f);
+        player.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+
+        var shadow = scene.CreateObject("PlayerShadow");
+        shadow.Transform.Position = new Vector3(-2.5f, 0.15f, 0f);
+        shadow.Transform.LocalScale = new Vector3(0.9f, 0.02f, 0.9f);
+        var shadowShape = shadow.AddComponent<ShapeRenderer>();
+        shadowShape.Shape = Shape.Cylinder;
+        shadowShape.Material = new Material("BlobShadow", new Colour(0f, 0f, 0f, 0.35f));
+
+        var runner = player.AddComponent(new BezierWalkerWithSpeed
+        {
+            m_Speed = tuning.speed,
+            minSpeed = tuning.minSpeed,
+            Acceleration = tuning.acceleration,
+            laneOffset = tuning.laneOffset,
+            laneChangeSpeed = tuning.laneChangeSpeed,
+            jumpHeight = tuning.jumpHeight,
+            jumpLength = tuning.jumpLength,
+            slideLength = tuning.slideLength,
+            rotationLerpModifier = tuning.rotationLerpModifier,
+            flyLength = tuning.flyLength,
+            shadowT = shadow.Transform,
+        });
+
+        var rayPos = scene.CreateObject("rayPos", player.Transform);
+        rayPos.Transform.LocalPosition = new Vector3(0f, tuning.rayHeight, 0f);
+        runner.rayPos = rayPos.Transform;
+        runner.model = RunnerModel.Build(scene, runner);
+        return runner;
+    }
+
+    private static CameraController BuildCameraRig(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner, CameraTuning tuning)
+    {
+        var rig = scene.CreateObject("CameraRig");
+        rig.Transform.Position = ToVector(tuning.rigPosition, new Vector3(-1f, 5.3f, 2.9f));
+        rig.Transform.EulerAngles = new Vector3(CameraController.FollowPitch, 0f, 0f);
+
+        var main = scene.CreateObject("Main Camera", rig.Transform);
+        main.Tag = "MainCamera";
+        main.AddComponent(new Camera { FieldOfView = tuning.fieldOfView, NearClip = tuning.nearClip, FarClip = tuning.farClip, Depth = 0f });
+
+        var flash = scene.CreateObject("FlashCamera", rig.Transform);
+        flash.AddComponent(new Camera { FieldOfView = tuning.fieldOfView, NearClip = tuning.nearClip, FarClip = tuning.farClip, Depth = 1f });
+        flash.SetActive(false);
+
+        var intro = IntroDecor.Build(scene);
+        var controller = rig.AddComponent(new CameraController
+        {
+            playerScript = runner,
+            xDamping = tuning.xDamping,
+            flashcamera = flash.Transform,
+            introScene = intro.Root,
+            doorL = intro.DoorL,
+            doorR = intro.DoorR,
+        });
+        controller.Restart();
+        return controller;
+    }
+
+    private static void ApplySky(RenderSettings settings, SkyTuning sky)
+    {
+        settings.SkyTop = ParseColour(sky.skyTop, settings.SkyTop);
+        settings.SkyHorizon = ParseColour(sky.skyHorizon, settings.SkyHorizon);
+        settings.FogEnabled = true;
+        settings.FogColour = ParseColour(sky.fogColour, settings.FogColour);
+        settings.FogStart = sky.fogStart;
+        settings.FogEnd = sky.fogEnd;
+        settings.Ambient = ParseColour(sky.ambient, settings.Ambient);
+        var sun = ToVector(sky.sunDirection, settings.SunDirection);
+        if (sun.LengthSquared() > 1e-6f)
+        {
+            settings.SunDirection = Vector3.Normalize(sun);
+        }
+    }
+
+    private static Colour ParseColour(string? text, Colour fallback) =>
+        text is not null && Colour.TryParseHex(text, out var colour) ? colour : fallback;
+
+    private static Vector3 ToVector(float[]? values, Vector3 fallback) =>
+        values is { Length: 3 } ? new Vector3(values[0], values[1], values[2]) : fallback;
 }

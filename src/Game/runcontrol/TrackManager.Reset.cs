@@ -1,0 +1,88 @@
+using Tessaway.Engine.Mathematics;
+
+namespace Tessaway.Game.RunControl;
+
+public sealed partial class TrackManager
+{
+    /// <summary>Resets the world for the next run: stops generation, brings the ring, zone, camera and runner back to the start and lays the next run's first map.</summary>
+    /// <remarks>Called from the GAMEOVER entry action, while the game-over screen is still showing.</remarks>
+    public void GameOver()
+    {
+        if (isGeneratingMap)
+        {
+            StopRoutine(levelGenerator);
+            isGeneratingMap = false;
+        }
+
+        playerScript?.DoRailRun(false);
+        // TODO(pools): deactivate every pooled copy and set the pool cursors to 0.
+        // TODO(track): deactivate the ring, hide ring copy 0's first block, activate copies 0 and 1.
+        cameraController?.ShowIntroScene();
+        // TODO(zones): ChangeZoneOnGameOver(); strightMapLength, lastRunLength, laneLength = 0,
+        // powerupFreequency = 150, staticMap = true.
+        isGeneratingMap = false;
+        cameraController?.Restart();
+
+        if (playerScript is { } runner)
+        {
+            runner.Transform.Position = new Vector3(-2.5f, 0.2f, 0f);
+            runner.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+            if (runner.shadowT is not null)
+            {
+                runner.shadowT.Position = new Vector3(-2.5f, 0.15f, 0f);
+            }
+
+            // TODO(animation): bools "play", "die" and "railrun" false.
+            runner.railRun = false;
+        }
+
+        // TODO(track): AssaignSplineInStart().
+        piecesLaid += 3;
+        var spawned = SpawnedObjects.Transform;
+        for (var i = spawned.ChildCount - 1; i >= 0; i--)
+        {
+            Scene.Destroy(spawned.GetChild(i).SceneObject);
+        }
+
+        GC.Collect();
+        // TODO(track): StartRoutine(WaitPlaceObsInStart()).
+    }
+
+    /// <summary>Continues after a death: clears the obstacles around the runner (or straightens the rail run) and resumes in slow motion.</summary>
+    /// <remarks>Called by the front end once the continue is paid, while PREGAMEOVER holds.</remarks>
+    public void _SaveMe()
+    {
+        var runner = playerScript;
+        if (runner is null)
+        {
+            return;
+        }
+
+        if (runner.railRun)
+        {
+            runner.ResetLane(false);
+        }
+        else
+        {
+            ClearAround(runner.Transform.Position, 35f);
+            if (runner.currentSpline is { } spline && IsCranePiece(spline))
+            {
+                runner.rProgress = 0.9f;
+                ClearAround(spline.GetPoint(0.9f), 25f);
+            }
+        }
+
+        StartRoutine(WaitAndSaveMe());
+    }
+
+    private static bool IsCranePiece(Track.BezierSpline spline) =>
+        spline.SceneObject.Name == "cranemap" || spline.Transform.Parent?.SceneObject.Name == "cranemap";
+
+    // Deactivates every deadly obstacle and coin within the radius.
+    private void ClearAround(Vector3 centre, float radius)
+    {
+        // TODO(physics): sphere overlap query; deactivate the volumes tagged "die" or "coin".
+        _ = centre;
+        _ = radius;
+    }
+}

@@ -1,0 +1,143 @@
+using Tessaway.Engine.Mathematics;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Track;
+
+namespace Tessaway.Game.Runner;
+
+public sealed partial class BezierWalkerWithSpeed
+{
+    /// <summary>The sub-steps of one frame's move along a spline.</summary>
+    public const int MoveAccuracy = 3;
+
+    /// <summary>How far into a new piece the runner is before the piece behind is handed back.</summary>
+    public const float ReleaseProgress = 0.1f;
+
+    /// <summary>How far down the ground ray looks.</summary>
+    public const float GroundRayLength = 20f;
+
+    /// <summary>Ground further below than this counts as being in the air.</summary>
+    public const float InAirDistance = 1.15f;
+
+    // The ground layer is 8, named "ground".
+    // TODO(physics): take the mask from the physics layers by name once they land.
+    private const int GroundMask = 1 << 8;
+
+    /// <summary>Advances along the current spline by this frame's distance, keeps to the ground and turns along the track.</summary>
+    public void MoveInPath()
+    {
+        var spline = currentSpline;
+        if (spline is null)
+        {
+            return;
+        }
+
+        var deltaTime = Clock.DeltaTime;
+        var point = spline.MoveAlongSpline(ref rProgress, m_Speed * deltaTime, MoveAccuracy);
+        var p0 = cachedTransform.Position;
+        var shadowHeight = shadowT?.Position.Y ?? 0f;
+        var y = GroundHeight(p0.Y, ref shadowHeight, deltaTime);
+
+        cachedTransform.Position = new Vector3(point.X, y, point.Z);
+        var tangent = spline.GetTangent(rProgress);
+        if (tangent.LengthSquared() > 1e-8f)
+        {
+            var target = Rotations.LookRotation(tangent);
+            cachedTransform.Rotation = Rotations.Slerp(cachedTransform.Rotation, target, rotationLerpModifier * deltaTime);
+        }
+
+        if (shadowT is not null)
+        {
+            shadowT.Position = new Vector3(p0.X, shadowHeight, p0.Z);
+        }
+
+        if (rProgress >= 1f)
+        {
+            // The excess is dropped: the runner starts the next piece at its very beginning.
+            rProgress = 0f;
+            changePath();
+            canChange = true;
+        }
+        else if (rProgress > ReleaseProgress && canChange)
+        {
+            ReleasePieceLeftBehind();
+            canChange = false;
+        }
+    }
+
+    /// <summary>Moves the window on by one piece: the next spline becomes current, the one left behind goes to the back.</summary>
+    public void changePath()
+    {
+        var left = currentSpline;
+        currentSpline = nextSpline;
+        nextSpline = advanceSpline;
+        advanceSpline = left;
+
+        var entered = currentSpline;
+        if (entered is null)
+        {
+            return;
+        }
+
+        if (entered.pathType is PATHTYPE.LEFT or PATHTYPE.RIGHT)
+        {
+            // TODO(track): StartRoutine(TrackManager._instance.roateCamera(LEFT ? -10 : 10)) once the chain lands.
+            // TODO(audio): SfxManager.instance.PlayLaugh(); TODO(animation): trigger "backrun".
+        }
+
+        if (entered.isYjun)
+        {
+            StopFlying();
+        }
+    }
+
+    /// <summary>Ends a flight (the flight mode itself comes with the runner's modes).</summary>
+    public void StopFlying()
+    {
+        mFlying = false;
+    }
+
+    // Hands the piece of the stale advance spline back: straight ring pieces are only switched off
+    // for reuse, everything else is destroyed. Then the generator lays one more piece.
+    private void ReleasePieceLeftBehind()
+    {
+        var left = advanceSpline;
+        if (left is not null)
+        {
+            var piece = left.Transform.Parent?.SceneObject ?? left.SceneObject;
+            if (left.pathType != PATHTYPE.STRIGHT || left.isDestroyble)
+            {
+                Scene.Destroy(piece);
+            }
+            else
+            {
+                piece.SetActive(false);
+            }
+        }
+
+        if (TrackManager._instance is { } runControl)
+        {
+            // TODO(track): runControl.PathCompleted() once the chain lands.
+            runControl.piecesLaid++;
+        }
+    }
+
+    // The height for this frame's placement, and the shadow's: wall run and flight rise to their
+    // heights; otherwise the ground ray decides (fall at 7 units a second, snap when close).
+    private float GroundHeight(float height, ref float shadowHeight, float deltaTime)
+    {
+        if (mWallRun)
+        {
+            shadowHeight = height;
+            return Maths.MoveTowards(height, 2f, 10f * deltaTime);
+        }
+
+        if (mFlying)
+        {
+            shadowHeight = height;
+            return Maths.MoveTowards(height, 10f, 5f * deltaTime);
+        }
+
+        // TODO(physics): cast the ground ray from rayPos once ray casts land; with no hit the height stays.
+        return height;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Tessaway.Game.Runner;
+
+public sealed partial class BezierWalkerWithSpeed
+{
+    /// <summary>What one speed step adds.</summary>
+    public const float SpeedStep = 2f;
+
+    /// <summary>
+    /// Counts this frame's distance, accelerates smoothly below the lowest speed or steps the speed up
+    /// at the next threshold, and recomputes the score and the HUD labels.
+    /// </summary>
+    /// <remarks>
+    /// Each step moves the next threshold on by the whole thousands run times 500, so the steps fall at
+    /// 1000, 1500, 2000, 3000, 4500, 6500, 9500, 14000, 21000 and so on.
+    /// </remarks>
+    public void CalculateSpeed()
+    {
+        var deltaTime = Clock.DeltaTime;
+        var distance = m_Speed * deltaTime;
+        m_TotalWorldDistance += distance;
+
+        if (m_Speed < minSpeed)
+        {
+            m_Speed += Acceleration * deltaTime;
+        }
+        else if (m_TotalWorldDistance > nextTargetDistance)
+        {
+            m_Speed += SpeedStep;
+            nextTargetDistance += ((int)m_TotalWorldDistance / 1000) * 500;
+        }
+
+        if (m_Speed > maxSpeed)
+        {
+            m_Speed = maxSpeed;
+        }
+
+        var meters = (int)m_TotalWorldDistance;
+        metersTxt.Set(meters);
+        m_Score = scoreMul * meters;
+        if (powMul != 1)
+        {
+            m_Score += 2 * (meters - lastRunMeters);
+        }
+
+        scoreTxt.Set(m_Score);
+        highScoreTxt.Set(Math.Max(0, highScore - m_Score));
+
+        // TODO(missions): the distance and score missions count d here once the mission manager lands.
+    }
+}
