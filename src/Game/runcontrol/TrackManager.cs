@@ -103,6 +103,7 @@ public sealed partial class TrackManager : Component
         // TODO(track): currentTheme = theme asset "Data/" + themeType, LoadAsssets() and
         // AssaignSplineInStart() once the chain lands; the pool building then raises progress to 75.
         piecesLaid += 3;
+        progress = 100f;
         // TODO(daily): the day's word into the in-game word label.
         // TODO(frontend): the front end's start-up routine sets HOME; until it lands the controller does.
         _gameState = GameState.HOME;

@@ -1,26 +1,64 @@
+using System.Text.Json;
+using Tessaway.Engine.Diagnostics;
 using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Input;
+using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Timing;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.Scene;
 
 /// <summary>
 /// The executable's <c>--headless</c> mode: runs the game scene without a window for a number of
-/// frames and prints one JSON summary line.
+/// frames and prints one JSON summary line. It starts at HOME, waits for the loading to finish, then
+/// starts a run as the play button does; an input script and a per-frame trace are optional.
 /// </summary>
 public static class HeadlessRun
 {
+    /// <summary>The loading percentage at which the world is ready to play.</summary>
+    public const float Loaded = 100f;
+
     /// <summary>Runs the scripted session and writes its summary to <paramref name="output"/>; returns the exit code.</summary>
     public static int Run(HeadlessRunOptions options, TextWriter output)
     {
-        using var host = new HeadlessHost(new HostOptions { Seed = options.Seed });
-        GameBuild.Configure(host);
-        host.Start(GameBuild.GameSceneName);
-        var frames = options.Frames ?? (long)Math.Round((options.Seconds ?? 0) * 60.0);
-        for (long i = 0; i < frames; i++)
+        var log = new DebugLog();
+        using var host = new HeadlessHost(new HostOptions
         {
-            host.RunFrame();
+            Seed = options.Seed,
+            Log = log,
+            Preferences = OpenProfile(options, log),
+        });
+
+        if (!options.Tutorial)
+        {
+            // Scripted runs are repeatable: no tutorial course unless asked for.
+            host.Services.Preferences.SetInt(ProfileKeys.TutorialPlayed, 1);
         }
 
-        output.WriteLine($"{{\"frames\":{frames}}}");
+        var script = options.InputPath is null
+            ? HeadlessInputScript.Empty
+            : HeadlessInputScript.Parse(File.ReadAllText(options.InputPath), log);
+        using var trace = options.TracePath is null ? null : new HeadlessTrace(options.TracePath);
+
+        var session = new HeadlessSession(host, options.NoObstacles);
+        var frames = options.Frames ?? (long)Math.Round((options.Seconds ?? 0) * 60.0);
+        for (long frame = 1; frame <= frames; frame++)
+        {
+            session.BeforeFrame(frame, script);
+            host.RunFrame();
+            session.AfterFrame();
+            trace?.Write(frame, host.Clock.Time, TrackManager._instance, TrackManager._instance?.playerScript);
+        }
+
+        output.WriteLine(JsonSerializer.Serialize(session.Summary(frames, options.Seed)));
         return 0;
     }
+
+    // The given profile file, or a fresh in-memory profile that leaves nothing behind.
+    private static PreferenceStore OpenProfile(HeadlessRunOptions options, DebugLog log) =>
+        options.ProfilePath is null
+            ? PreferenceStore.InMemory()
+            : ProfileFiles.Open(options.ProfilePath, log, new SystemWallClock());
 }

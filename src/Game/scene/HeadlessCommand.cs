@@ -1,0 +1,15 @@
+namespace Tessaway.Game.Scene;
+
+/// <summary>The commands a headless input script can give.</summary>
+public enum HeadlessCommand
+{
+    left,
+    right,
+    up,
+    down,
+    doubletap,
+    back,
+    pause,
+    resume,
+    play,
+}

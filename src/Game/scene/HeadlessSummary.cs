@@ -1,0 +1,26 @@
+namespace Tessaway.Game.Scene;
+
+/// <summary>The one JSON line a headless run ends with.</summary>
+public sealed record HeadlessSummary
+{
+    public long frames { get; init; }
+
+    public ulong seed { get; init; }
+
+    /// <summary>The run state's name at the end.</summary>
+    public string state { get; init; } = string.Empty;
+
+    public float distance { get; init; }
+
+    public float speed { get; init; }
+
+    public int score { get; init; }
+
+    public int zone { get; init; }
+
+    /// <summary>Track pieces laid, the first three included.</summary>
+    public int pieces { get; init; }
+
+    /// <summary>The loading percentage reached.</summary>
+    public float progress { get; init; }
+}
