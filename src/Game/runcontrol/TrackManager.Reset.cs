@@ -1,9 +1,12 @@
 using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Physics;
 
 namespace Tessaway.Game.RunControl;
 
 public sealed partial class TrackManager
 {
+    private readonly List<Volume> _nearby = new(64);
+
     /// <summary>Resets the world for the next run: stops generation, brings the ring, zone, camera and runner back to the start and lays the next run's first map.</summary>
     /// <remarks>Called from the GAMEOVER entry action, while the game-over screen is still showing.</remarks>
     public void GameOver()
@@ -81,8 +84,17 @@ public sealed partial class TrackManager
     // Deactivates every deadly obstacle and coin within the radius.
     private void ClearAround(Vector3 centre, float radius)
     {
-        // TODO(physics): sphere overlap query; deactivate the volumes tagged "die" or "coin".
-        _ = centre;
-        _ = radius;
+        _nearby.Clear();
+        Physics.OverlapSphere(centre, radius, Layers.All, _nearby);
+        foreach (var volume in _nearby)
+        {
+            var found = volume.SceneObject;
+            if (found.CompareTag("die") || found.CompareTag("coin"))
+            {
+                found.SetActive(false);
+            }
+        }
+
+        _nearby.Clear();
     }
 }

@@ -50,6 +50,19 @@ public sealed partial class BezierWalkerWithSpeed
         offSet = Vector3.Zero;
     }
 
+    /// <summary>Ends a jump in progress; the runner then falls back to the ground.</summary>
+    public void StopJumping()
+    {
+        if (!m_Jumping)
+        {
+            return;
+        }
+
+        // TODO(animation): bools "jump" and "inair" false.
+        m_Jumping = false;
+        camHeightDamping = 5f;
+    }
+
     /// <summary>Switches rail mode on or off.</summary>
     /// <remarks>The rail rush itself comes with the runner's modes; switching off is all a reset needs now.</remarks>
     public void DoRailRun(bool on)

@@ -1,4 +1,5 @@
 using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Physics;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Track;
 
@@ -18,9 +19,17 @@ public sealed partial class BezierWalkerWithSpeed
     /// <summary>Ground further below than this counts as being in the air.</summary>
     public const float InAirDistance = 1.15f;
 
-    // The ground layer is 8, named "ground".
-    // TODO(physics): take the mask from the physics layers by name once they land.
-    private const int GroundMask = 1 << 8;
+    /// <summary>Ground closer than this while jumping ends the jump (the runner landed on something higher).</summary>
+    public const float LandingDistance = 0.8f;
+
+    /// <summary>Ground further below than this sets the "inair" animation flag.</summary>
+    public const float FallingDistance = 1.25f;
+
+    /// <summary>How fast the runner falls to ground below it, units per second.</summary>
+    public const float FallSpeed = 7f;
+
+    /// <summary>The result of the last ground ray.</summary>
+    public RaycastHit hit;
 
     /// <summary>Advances along the current spline by this frame's distance, keeps to the ground and turns along the track.</summary>
     public void MoveInPath()
@@ -137,7 +146,41 @@ public sealed partial class BezierWalkerWithSpeed
             return Maths.MoveTowards(height, 10f, 5f * deltaTime);
         }
 
-        // TODO(physics): cast the ground ray from rayPos once ray casts land; with no hit the height stays.
-        return height;
+        var origin = rayPos?.Position ?? cachedTransform.Position + Vectors.Up;
+        if (!Physics.Raycast(origin, Vectors.Down, GroundRayLength, floorMask, out hit))
+        {
+            // No ground below: neither fall nor snap.
+            return height;
+        }
+
+        var distance = hit.Distance;
+        var ground = hit.Point.Y;
+        if (m_Jumping)
+        {
+            if (distance >= LandingDistance)
+            {
+                // The jump arc sets the height.
+                return height;
+            }
+
+            StopJumping();
+            shadowHeight = ground + 0.01f;
+            return ground;
+        }
+
+        if (distance > FallingDistance && !landing)
+        {
+            // TODO(animation): set "inair".
+            landing = true;
+        }
+        else if (distance <= FallingDistance && landing)
+        {
+            // TODO(animation): clear "inair".
+            landing = false;
+        }
+
+        inAir = distance > InAirDistance;
+        shadowHeight = ground + 0.01f;
+        return inAir ? Maths.MoveTowards(height, ground, FallSpeed * deltaTime) : ground;
     }
 }

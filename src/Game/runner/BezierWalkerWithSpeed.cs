@@ -1,3 +1,4 @@
+using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -168,6 +169,9 @@ public sealed partial class BezierWalkerWithSpeed : Component
     /// <summary>Distance at which the current slide began.</summary>
     public float m_SlideStart;
 
+    /// <summary>The runner's body volume (a slide shrinks it).</summary>
+    public CapsuleVolume? mCollieder;
+
     /// <summary>Distance at which the next speed step happens.</summary>
     public float nextTargetDistance = 2000f;
 
@@ -213,7 +217,8 @@ public sealed partial class BezierWalkerWithSpeed : Component
     protected override void OnCreate()
     {
         cachedTransform = Transform;
-        floorMask = GroundMask;
+        mCollieder = SceneObject.GetComponent<CapsuleVolume>();
+        floorMask = Layers.GetMask("ground");
         slideParticle = slideParticles.Length > 0 ? slideParticles[0] : null;
     }
 

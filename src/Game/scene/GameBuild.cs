@@ -1,5 +1,6 @@
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Profile;
@@ -56,6 +57,9 @@ public static class GameBuild
         shadowShape.Shape = Shape.Cylinder;
         shadowShape.Material = new Material("BlobShadow", new Colour(0f, 0f, 0f, 0.35f));
 
+        // The body volume, standing height; a slide shrinks it.
+        player.AddComponent(new CapsuleVolume { Height = 1.75f, Radius = 0.35f, Center = new Vector3(0f, 0.75f, 0f) });
+        player.AddComponent<Body>();
         var runner = player.AddComponent(new BezierWalkerWithSpeed
         {
             m_Speed = tuning.speed,
