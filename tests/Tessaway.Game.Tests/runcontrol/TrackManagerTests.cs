@@ -1,0 +1,170 @@
+using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Physics;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Tests.Scene;
+
+namespace Tessaway.Game.Tests.RunControl;
+
+public class TrackManagerTests
+{
+    [Fact]
+    public void The_scene_starts_at_home_with_one_run_controller_and_an_empty_spawn_container()
+    {
+        using var game = new GameSceneRig();
+        var first = game.RunControl;
+        Assert.Equal(GameState.HOME, TrackManager.gameState);
+        Assert.Equal(100f, first.progress);
+        Assert.Equal(2.5f, first.laneOffSet);
+        Assert.Equal("SpawnedObjects", first.SpawnedObjects.Name);
+
+        var second = game.Host.Scene.CreateObject("TrackManager").AddComponent(new TrackManager());
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, TrackManager._instance);
+    }
+
+    [Fact]
+    public void Play_starts_a_run_from_the_left_lane_position_with_the_profile_top_speed_and_multiplier()
+    {
+        using var game = new GameSceneRig();
+        var profile = Game.Profile.DataManager.instance!;
+        profile.ScoreMul = 5;
+        profile.HighSpeed = 30;
+        var sessions = TrackManager.sesstionCount;
+
+        game.Runner.Play();
+
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+        Assert.Equal(15f, game.Runner.m_Speed);
+        Assert.Equal(40f, game.Runner.maxSpeed); // a stored top speed below 40 is raised to 40
+        Assert.Equal(6, game.Runner.scoreMul);
+        Assert.Equal(0, profile.ScoreMul); // a bought multiplier lasts one run
+        Assert.Equal(1000f, game.Runner.nextTargetDistance);
+        Assert.Equal(-2.5f, game.Runner.offSet.X);
+        Assert.Equal(sessions + 1, TrackManager.sesstionCount);
+    }
+
+    [Fact]
+    public void Entering_home_twice_leaves_exactly_one_idle_routine_running()
+    {
+        using var game = new GameSceneRig();
+        var first = game.RunControl.idleroutine;
+        game.RunControl._gameState = GameState.HOME;
+        var second = game.RunControl.idleroutine;
+
+        Assert.NotSame(first, second);
+        Assert.False(first!.IsRunning);
+        Assert.True(second!.IsRunning);
+    }
+
+    [Fact]
+    public void The_idle_variant_changes_after_ten_seconds_and_never_repeats()
+    {
+        using var game = new GameSceneRig();
+        game.RunControl._gameState = GameState.HOME;
+        game.Host.RunSeconds(9.9);
+        Assert.Equal(0, game.RunControl.idleVariant);
+
+        var previous = 0;
+        var changes = 0;
+        for (var frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Host.RunFrame();
+            var variant = game.RunControl.idleVariant;
+            if (variant != previous && variant != 0)
+            {
+                changes++;
+            }
+
+            previous = variant;
+        }
+
+        Assert.InRange(changes, 5, 8); // every 8 to 10 seconds over a minute
+    }
+
+    [Fact]
+    public void Game_over_resets_the_runner_pose_the_camera_and_the_spawned_objects()
+    {
+        using var game = new GameSceneRig();
+        game.Runner.Play();
+        game.Host.RunFrames(120);
+        var spawned = game.Host.Scene.CreateObject("letter", game.RunControl.SpawnedObjects.Transform);
+
+        game.RunControl._gameState = GameState.GAMEOVER;
+        game.Host.RunFrame();
+
+        Assert.True(spawned.IsDestroyed);
+        Assert.Equal(new Vector3(-2.5f, 0.2f, 0f), game.Runner.Transform.Position);
+        Assert.Equal(90f, game.Runner.Transform.EulerAngles.Y, 2);
+        Assert.Equal(new Vector3(-2.5f, 0.15f, 0f), game.Runner.shadowT!.Position);
+        Assert.False(game.Camera.canFollow);
+        Assert.True(game.Camera.introScene!.ActiveSelf);
+        Assert.False(game.RunControl.isGeneratingMap);
+    }
+
+    [Fact]
+    public void A_head_boost_counts_the_score_label_up_over_four_seconds_and_leaves_the_distance_at_1000()
+    {
+        using var game = new GameSceneRig();
+        game.Runner.Play();
+        game.Runner.scoreMul = 3;
+        game.RunControl._gameState = GameState.FLASH;
+        Assert.False(game.Camera.tCamera!.SceneObject.ActiveSelf);
+        Assert.True(game.Camera.flashcamera!.SceneObject.ActiveSelf);
+
+        game.Host.RunSeconds(2);
+        Assert.InRange(game.Runner.scoreTxt.Value, 1400, 1600);
+
+        Assert.True(game.Host.RunUntil(() => game.Camera.tCamera.SceneObject.ActiveSelf, 130));
+        Assert.Equal(1000f, game.Runner.m_TotalWorldDistance);
+        Assert.Equal(3000, game.Runner.scoreTxt.Value);
+        Assert.False(game.Camera.flashcamera.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_continue_clears_deadly_obstacles_and_coins_near_the_runner_and_resumes_in_slow_motion()
+    {
+        using var game = new GameSceneRig();
+        game.Runner.Play();
+        game.Host.RunFrames(30);
+        var near = Obstacle(game, "die", game.Runner.Transform.Position + new Vector3(0f, 0f, 20f));
+        var coin = Obstacle(game, "coin", game.Runner.Transform.Position + new Vector3(2.5f, 0f, 10f));
+        var far = Obstacle(game, "die", game.Runner.Transform.Position + new Vector3(0f, 0f, 60f));
+        var scenery = Obstacle(game, "Untagged", game.Runner.Transform.Position + new Vector3(0f, 0f, 5f));
+        TrackManager.gameState = GameState.PREGAMEOVER;
+
+        game.RunControl._SaveMe();
+
+        Assert.False(near.ActiveSelf);
+        Assert.False(coin.ActiveSelf);
+        Assert.True(far.ActiveSelf);
+        Assert.True(scenery.ActiveSelf);
+        game.Host.RunUntil(() => TrackManager.gameState == GameState.PLAYING, 60);
+        game.Host.RunFrames(2);
+        Assert.InRange(game.Host.Clock.TimeScale, 0.1f, 0.12f);
+        Assert.True(game.Host.RunUntil(() => game.Host.Clock.TimeScale == 1f, 200));
+    }
+
+    [Fact]
+    public void A_bicycle_hit_resumes_after_a_fifth_of_a_second_or_at_once_in_rail_mode()
+    {
+        using var game = new GameSceneRig();
+        game.Runner.Play();
+        game.RunControl._gameState = GameState.SAVEME;
+        Assert.Equal(GameState.SAVEME, TrackManager.gameState);
+        game.Host.RunSeconds(0.25);
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+
+        game.Runner.railRun = true;
+        game.RunControl._gameState = GameState.SAVEME;
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+    }
+
+    private static Engine.Scenes.SceneObject Obstacle(GameSceneRig game, string tag, Vector3 position)
+    {
+        var obstacle = game.Host.Scene.CreateObject("obstacle");
+        obstacle.Tag = tag;
+        obstacle.Transform.Position = position;
+        obstacle.AddComponent(new BoxVolume { Size = Vector3.One });
+        return obstacle;
+    }
+}

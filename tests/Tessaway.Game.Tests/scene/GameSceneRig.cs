@@ -1,0 +1,36 @@
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Preferences;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
+using Tessaway.Game.Scene;
+
+namespace Tessaway.Game.Tests.Scene;
+
+/// <summary>The real game scene in a headless host over a fresh in-memory profile, loaded and at HOME.</summary>
+internal sealed class GameSceneRig : IDisposable
+{
+    public GameSceneRig(bool tutorialPlayed = true, ulong seed = 1)
+    {
+        var store = PreferenceStore.InMemory();
+        if (tutorialPlayed)
+        {
+            store.SetInt(ProfileKeys.TutorialPlayed, 1);
+        }
+
+        Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store });
+        GameBuild.Configure(Host);
+        Host.Start(GameBuild.GameSceneName);
+        Host.RunUntil(() => RunControl.progress >= 100f, 600);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public TrackManager RunControl => TrackManager._instance!;
+
+    public BezierWalkerWithSpeed Runner => RunControl.playerScript!;
+
+    public CameraController Camera => RunControl.cameraController!;
+
+    public void Dispose() => Host.Dispose();
+}
