@@ -1,35 +1,72 @@
+using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Bench.Synthetic;
 
 /// <summary>
-/// A scene of 2,000 objects: 200 groups that move each physics step, each with 9 children that turn
-/// each frame; one child in ten runs a routine, a watcher reads every group's world position after
-/// all updates, and a recycler parks and brings back one group per physics step as a pool would.
+/// A scene of 2,000 objects in 200 groups of one parent and 9 children, laid in three lanes 800
+/// units long. One group in eight is a runner: it carries a body and drifts down its lane each
+/// physics step, its first child a sphere volume. Ninety-five groups are gates with 5 still box
+/// volumes each (500 volumes in all), which the runners pass through. The other groups bob each
+/// physics step. Children without a volume turn each frame; one child in ten runs a routine; a
+/// watcher reads every group's world position after all updates; and a recycler parks and brings
+/// back one group per physics step, as the track's pools do.
 /// </summary>
 public static class SyntheticScene
 {
     public const string Name = "synthetic";
     public const int Groups = 200;
     public const int ChildrenPerGroup = 9;
+    public const int BoxesPerGate = 5;
+    public const int Gates = 95;
 
     public static void Build(Scene scene)
     {
         var targets = new Transform[Groups];
         var groups = new SceneObject[Groups];
+        var gates = 0;
         var childIndex = 0;
         for (var g = 0; g < Groups; g++)
         {
             var group = scene.CreateObject("group");
             group.Transform.LocalPosition = new Vector3((g % 3 - 1) * 2.5f, 0f, g * 4f);
-            group.AddComponent<Bobber>().phase = g * 0.1f;
             targets[g] = group.Transform;
             groups[g] = group;
+
+            var runner = g % 8 == 0;
+            var gate = !runner && g % 2 == 1 && gates < Gates;
+            if (runner)
+            {
+                group.AddComponent<Drifter>();
+                group.AddComponent<Body>();
+            }
+            else if (gate)
+            {
+                gates++;
+            }
+            else
+            {
+                group.AddComponent<Bobber>().phase = g * 0.1f;
+            }
+
             for (var c = 0; c < ChildrenPerGroup; c++, childIndex++)
             {
                 var child = scene.CreateObject("piece", group.Transform);
                 child.Transform.LocalPosition = new Vector3(0f, c * 0.3f, 0f);
-                child.AddComponent<Spinner>().degreesPerSecond = 30f + c * 10f;
+                if (runner && c == 0)
+                {
+                    child.AddComponent<SphereVolume>().Radius = 0.5f;
+                    child.AddComponent<ContactCounter>();
+                }
+                else if (gate && c < BoxesPerGate)
+                {
+                    child.AddComponent<BoxVolume>().Size = new Vector3(1f, 0.3f, 1f);
+                }
+                else
+                {
+                    child.AddComponent<Spinner>().degreesPerSecond = 30f + c * 10f;
+                }
+
                 if (childIndex % 10 == 0)
                 {
                     child.AddComponent<Blinker>().period = 0.1f + (childIndex % 7) * 0.05f;

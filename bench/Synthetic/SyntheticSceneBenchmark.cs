@@ -7,7 +7,7 @@ public sealed class SyntheticSceneBenchmark : IBenchmark
 {
     public string Name => SyntheticScene.Name;
 
-    public string Description => "2,000 objects with per-frame, per-step, routine and after-update work";
+    public string Description => "2,000 objects with per-frame, per-step, routine and after-update work; 500 trigger volumes";
 
     public void Run(BenchOptions options, BenchReport report)
     {
@@ -15,6 +15,12 @@ public sealed class SyntheticSceneBenchmark : IBenchmark
         host.Services.SceneLoader.Add(SyntheticScene.Name, SyntheticScene.Build);
         host.Start(SyntheticScene.Name);
         report.Figure(Name + ".objects", host.Scene.Objects.Count, "objects");
+        report.Figure(Name + ".volumes", host.Scene.Physics.VolumeCount, "volumes");
+
+        var contactsBefore = ContactCounter.Total;
+        var framesBefore = host.Clock.FrameCount;
         FrameMeter.Measure(host, Name, options, report);
+        var seconds = (host.Clock.FrameCount - framesBefore) * HeadlessHost.FrameSeconds;
+        report.Figure(Name + ".contacts_per_second", (ContactCounter.Total - contactsBefore) / seconds, "contacts/s");
     }
 }
