@@ -1,5 +1,8 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Tessaway.Engine.Diagnostics;
 using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Timing;
 using Tessaway.Game.Profile;
 
 namespace Tessaway.Game.Tests.Profile;
@@ -52,6 +55,35 @@ public class DataManagerTests
         Assert.Equal(0, second.Data.GiftBoxCount);
         Assert.Equal(1, second.Data.daysplayed);
         Assert.Equal(3, second.Data.Adsfrequency);
+    }
+
+    [Fact]
+    public void A_profile_on_disk_is_initialised_once_across_restarts()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tessaway-profile-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "profile.db");
+        var clock = new ManualWallClock(ProfileScene.Start);
+        try
+        {
+            using (var log = new DebugLog())
+            using (var first = new ProfileScene(ProfileFiles.Open(path, log, clock), clock))
+            {
+                first.Data.AddCoin(-250);
+                first.Data.UpdagradePowrup(2);
+            }
+
+            using var log2 = new DebugLog();
+            using var second = new ProfileScene(ProfileFiles.Open(path, log2, clock), clock);
+            Assert.False(second.StoryPanel.ActiveSelf);
+            Assert.Equal(750, second.Data.Coins);
+            Assert.Equal(1, second.Data.GetPowUpNo(2));
+            Assert.Equal(StoredDate.Format(ProfileScene.Start), second.Data.lastPlayedDate);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
