@@ -22,10 +22,11 @@ public class GameHost : IDisposable
     public GameHost(HostOptions options)
     {
         var log = options.Log ?? new DebugLog();
+        var wallClock = options.WallClock ?? new SystemWallClock();
         Services = new EngineServices
         {
             Clock = new Clock(),
-            WallClock = options.WallClock ?? new SystemWallClock(),
+            WallClock = wallClock,
             Random = new RandomSource(options.Seed),
             Input = new InputState(),
             Log = log,
@@ -33,7 +34,7 @@ public class GameHost : IDisposable
             Preferences = options.Preferences ?? PreferenceStore.InMemory(),
             Resources = new ResourceLibrary(options.ResourceRoot ?? ResourceLibrary.FindDefaultRoot()),
             Templates = new TemplateRegistry(),
-            Platform = options.Platform ?? PlatformServices.CreateDefault(log),
+            Platform = options.Platform ?? PlatformServices.CreateDefault(log, wallClock),
             SceneLoader = new SceneLoader(),
             Settings = options.Settings ?? new Settings(),
         };
