@@ -12,13 +12,13 @@ public class HttpServiceTests
 
     private sealed class Caller : Component
     {
-        public List<string> Log { get; } = new();
+        public List<string> Steps { get; } = new();
 
         public IEnumerator<Wait> Fetch(WebRequest request)
         {
-            Log.Add("sent");
+            Steps.Add("sent");
             yield return request.Completion;
-            Log.Add($"{request.responseCode} {request.text}");
+            Steps.Add($"{request.responseCode} {request.text}");
         }
     }
 
@@ -44,14 +44,14 @@ public class HttpServiceTests
 
         Assert.True(platform.Http.WaitForIdle(Patience));
         Assert.False(request.IsDone);
-        Assert.Equal(["sent"], caller.Log);
+        Assert.Equal(["sent"], caller.Steps);
 
         host.RunFrame();
         Assert.True(request.IsDone);
         Assert.Equal(mainThread, completedOn);
         Assert.Equal(WebRequestResult.Success, request.result);
         Assert.False(request.IsError);
-        Assert.Equal(["sent", "200 {\"result\":0,\"age\":17}"], caller.Log);
+        Assert.Equal(["sent", "200 {\"result\":0,\"age\":17}"], caller.Steps);
 
         var query = handler.Requests[0].Uri.Query;
         Assert.Equal("?cardno=11%20%26%2022&name=%E5%BC%A0%E4%B8%89", query);
