@@ -1,3 +1,4 @@
+using Tessaway.Bench.GameScene;
 using Tessaway.Bench.Synthetic;
 using Tessaway.Bench.Track;
 
@@ -9,6 +10,7 @@ public static class Benchmarks
     public static IReadOnlyList<IBenchmark> All() => new IBenchmark[]
     {
         new SyntheticSceneBenchmark(),
+        new GameSceneBenchmark(),
         new LevelMapBenchmark(),
     };
 }
