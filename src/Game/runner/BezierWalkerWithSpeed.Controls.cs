@@ -76,6 +76,13 @@ public sealed partial class BezierWalkerWithSpeed
     public void AdjustPosWithControlls()
     {
         offSet.X = Maths.MoveTowards(offSet.X, targetXOffset, laneChangeSpeed * Clock.DeltaTime);
+        if (currentSpline is null)
+        {
+            // No spline placement this frame, so no centre line to offset from: an offset applied
+            // again on top of the last one would carry the runner off sideways.
+            return;
+        }
+
         cachedTransform.Position = cachedTransform.TransformPoint(offSet);
     }
 }

@@ -20,6 +20,9 @@ public static class HeadlessRun
     /// <summary>The loading percentage at which the world is ready to play.</summary>
     public const float Loaded = 100f;
 
+    /// <summary>Frames after the run starts before allocation is counted (the pull-in and the first pieces settle).</summary>
+    public const int SettleFrames = 600;
+
     /// <summary>Runs the scripted session and writes its summary to <paramref name="output"/>; returns the exit code.</summary>
     public static int Run(HeadlessRunOptions options, TextWriter output)
     {
@@ -44,15 +47,27 @@ public static class HeadlessRun
 
         var session = new HeadlessSession(host, options.NoObstacles);
         var frames = options.Frames ?? (long)Math.Round((options.Seconds ?? 0) * 60.0);
+        long steadyFrom = -1;
+        long allocatedAtSteady = 0;
         for (long frame = 1; frame <= frames; frame++)
         {
             session.BeforeFrame(frame, script);
             host.RunFrame();
             session.AfterFrame();
             trace?.Write(frame, host.Clock.Time, TrackManager._instance, TrackManager._instance?.playerScript);
+            if (steadyFrom < 0 && session.StartFrame >= 0 && frame >= session.StartFrame + SettleFrames)
+            {
+                steadyFrom = frame;
+                allocatedAtSteady = GC.GetAllocatedBytesForCurrentThread();
+            }
         }
 
-        output.WriteLine(JsonSerializer.Serialize(session.Summary(frames, options.Seed)));
+        var summary = session.Summary(frames, options.Seed) with
+        {
+            steadyFrames = steadyFrom < 0 ? 0 : frames - steadyFrom,
+            steadyAllocatedBytes = steadyFrom < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtSteady,
+        };
+        output.WriteLine(JsonSerializer.Serialize(summary));
         return 0;
     }
 

@@ -30,6 +30,9 @@ public sealed class HeadlessSession
     /// <summary>Whether the first run has been started.</summary>
     public bool Started => _started;
 
+    /// <summary>The frame in which the first run started, or -1.</summary>
+    public long StartFrame { get; private set; } = -1;
+
     /// <summary>Gives this frame's input: the automatic first play once loaded, then the script's commands due now.</summary>
     public void BeforeFrame(long frame, HeadlessInputScript script)
     {
@@ -37,6 +40,7 @@ public sealed class HeadlessSession
         if (!_started && runControl is not null && runControl.progress >= HeadlessRun.Loaded && TrackManager.gameState == GameState.HOME)
         {
             Play();
+            StartFrame = frame;
         }
 
         while (script.TryTake(frame, out var command))

@@ -21,6 +21,12 @@ public sealed record HeadlessSummary
     /// <summary>Track pieces laid, the first three included.</summary>
     public int pieces { get; init; }
 
+    /// <summary>Frames counted for allocation, from shortly after the run started to the end.</summary>
+    public long steadyFrames { get; init; }
+
+    /// <summary>Managed bytes the main thread allocated over <see cref="steadyFrames"/>.</summary>
+    public long steadyAllocatedBytes { get; init; }
+
     /// <summary>The loading percentage reached.</summary>
     public float progress { get; init; }
 }
