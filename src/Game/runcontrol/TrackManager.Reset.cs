@@ -35,7 +35,13 @@ public sealed partial class TrackManager
                 runner.shadowT.Position = new Vector3(-2.5f, 0.15f, 0f);
             }
 
-            // TODO(animation): bools "play", "die" and "railrun" false.
+            if (runner.anim is { } anim)
+            {
+                anim.SetBool("play", false);
+                anim.SetBool("die", false);
+                anim.SetBool("railrun", false);
+            }
+
             runner.railRun = false;
         }
 

@@ -44,7 +44,7 @@ public sealed partial class TrackManager
             vehicle.Transform.LocalScale = Vector3.One;
         }
 
-        // TODO(animation): the runner's bool "saveme".
+        playerScript?.anim?.SetBool("saveme", true);
         Scene.Destroy(burst);
         Clock.TimeScale = 0.1f;
         while (Clock.TimeScale < 1f)
@@ -97,6 +97,7 @@ public sealed partial class TrackManager
             {
                 // Variant 1 plays once.
                 idleVariant = 0;
+                playerScript?.anim?.SetInteger("idleno", 0);
             }
 
             if (gameState != GameState.HOME)
@@ -118,7 +119,7 @@ public sealed partial class TrackManager
                 target = Random.Range(15, 20);
                 counter = 0;
                 idleVariant = variant;
-                // TODO(animation): the runner's integer "idleno" = variant.
+                playerScript?.anim?.SetInteger("idleno", variant);
             }
         }
     }

@@ -13,16 +13,24 @@ public sealed partial class TrackManager
                 // TODO(vault): GiftBoxCntrl.doclaimavail; TODO(audio): menuClip as music.
                 break;
             case GameState.PLAYING:
-                // TODO(animation): enable the runner's animation controller and set "play".
                 if (playerScript is not null)
                 {
+                    if (playerScript.anim is { } playing)
+                    {
+                        playing.Enabled = true;
+                        playing.SetBool("play", true);
+                    }
+
                     playerScript.m_IsSwiping = false;
                 }
 
                 // TODO(audio): inGameClip as music.
                 break;
             case GameState.PAUSE:
-                // TODO(animation): disable the runner's animation controller; the music stays.
+                if (playerScript?.anim is { } paused)
+                {
+                    paused.Enabled = false;
+                }
                 break;
             case GameState.GAMEOVER:
                 GameOver();

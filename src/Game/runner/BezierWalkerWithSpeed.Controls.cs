@@ -58,7 +58,8 @@ public sealed partial class BezierWalkerWithSpeed
             return;
         }
 
-        // TODO(animation): bools "jump" and "inair" false.
+        anim?.SetBool("jump", false);
+        anim?.SetBool("inair", false);
         m_Jumping = false;
         camHeightDamping = 5f;
     }

@@ -90,7 +90,8 @@ public sealed partial class BezierWalkerWithSpeed
         if (entered.pathType is PATHTYPE.LEFT or PATHTYPE.RIGHT)
         {
             // TODO(track): StartRoutine(TrackManager._instance.roateCamera(LEFT ? -10 : 10)) once the chain lands.
-            // TODO(audio): SfxManager.instance.PlayLaugh(); TODO(animation): trigger "backrun".
+            // TODO(audio): SfxManager.instance.PlayLaugh().
+            anim?.SetTrigger("backrun");
         }
 
         if (entered.isYjun)
@@ -170,12 +171,12 @@ public sealed partial class BezierWalkerWithSpeed
 
         if (distance > FallingDistance && !landing)
         {
-            // TODO(animation): set "inair".
+            anim?.SetBool("inair", true);
             landing = true;
         }
         else if (distance <= FallingDistance && landing)
         {
-            // TODO(animation): clear "inair".
+            anim?.SetBool("inair", false);
             landing = false;
         }
 

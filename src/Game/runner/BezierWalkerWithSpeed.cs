@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Profile;
@@ -117,6 +118,9 @@ public sealed partial class BezierWalkerWithSpeed : Component
 
     /// <summary>Lateral offset the runner is moving to.</summary>
     public float targetXOffset;
+
+    /// <summary>The character model's animation controller; its object is a child of the runner.</summary>
+    public Animator? anim;
 
     /// <summary>The character model, a child of the runner.</summary>
     public Transform? model;
@@ -271,7 +275,10 @@ public sealed partial class BezierWalkerWithSpeed : Component
         cachedTransform.Rotation = Quaternion.Identity;
 
         m_Speed = RunStartSpeed;
-        // TODO(animation): enable the animation controller once the engine's controllers land.
+        if (anim is not null)
+        {
+            anim.Enabled = true;
+        }
         if (TrackManager._instance is { } runControl)
         {
             runControl._gameState = GameState.PLAYING;

@@ -224,7 +224,8 @@ public sealed class CameraController : Component
             doorR.LocalEulerAngles = Vector3.Zero;
         }
 
-        // TODO(animation): the runner's bool "idlexit" false; TODO(frontend): show the in-run HUD.
+        playerScript?.anim?.SetBool("idlexit", false);
+        // TODO(frontend): show the in-run HUD.
         yield return Wait.ForSeconds(2f);
         introScene?.SetActive(false);
         // TODO(track): show the first scenery block of ring copy 0 again (MakeMapVisible(true)).

@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Runner;
@@ -37,6 +38,7 @@ public static class RunnerModel
         Part(scene, figure.rightArm, "RightHand", Shape.Sphere, new Vector3(0f, -0.66f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
 
         model.AddComponent(figure);
+        runner.anim = model.AddComponent(new Animator { Controller = RunnerAnimations.Controller });
         return model.Transform;
     }
 
