@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         volume.Invalidate();
         volume.Sync();
         _grid.Place(volume);
-        SetMoving(volume, BelongsToBody(volume));
+        SetMoving(volume, BodyOf(volume));
     }
 
     internal void Remove(Volume volume)
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        SetMoving(volume, false);
+        SetMoving(volume, null);
         _grid.Remove(volume);
         var last = _volumes.Count - 1;
         var moved = _volumes[last];
@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld
             var volume = _volumes[i];
             if (volume.Transform.IsChildOf(root))
             {
-                SetMoving(volume, BelongsToBody(volume));
+                SetMoving(volume, BodyOf(volume));
             }
         }
     }
@@ -98,7 +98,8 @@ public sealed partial class PhysicsWorld
         DeliverContacts();
     }
 
-    private static bool BelongsToBody(Volume volume)
+    /// <summary>The nearest enabled body on the volume's object or above it, or null for a still volume.</summary>
+    private static Body? BodyOf(Volume volume)
     {
         for (var transform = volume.Transform; transform is not null; transform = transform.Parent)
         {
@@ -107,18 +108,20 @@ public sealed partial class PhysicsWorld
             {
                 if (components[i] is Body body && body.IsActiveAndEnabled)
                 {
-                    return true;
+                    return body;
                 }
             }
         }
 
-        return false;
+        return null;
     }
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private void SetMoving(Volume volume, bool moving)
+    private void SetMoving(Volume volume, Body? body)
     {
+        volume.Body = body;
+        var moving = body is not null;
         if (moving == volume.MovingIndex >= 0)
         {
             return;
@@ -163,7 +166,8 @@ public sealed partial class PhysicsWorld
             for (var c = 0; c < _candidates.Count; c++)
             {
                 var other = _candidates[c];
-                if (other == mover || other.SceneObject == mover.SceneObject)
+                // Volumes of one object, or of one body, move together and never meet each other.
+                if (other == mover || other.SceneObject == mover.SceneObject || other.Body == mover.Body)
                 {
                     continue;
                 }

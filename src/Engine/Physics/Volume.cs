@@ -22,6 +22,7 @@ public abstract class Volume : Component
     internal int WorldIndex = -1;
     internal int MovingIndex = -1;
     internal int Id;
+    internal Body? Body;
     internal int QueryStamp;
     internal GridCells Cells;
     internal WorldShape Shape;

@@ -64,6 +64,23 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Volumes_of_one_body_never_meet_each_other_but_each_meets_the_world()
+    {
+        using var host = new HeadlessHost();
+        var (runner, runnerLog) = Runner(host, Vector3.Zero);
+        var reach = host.Scene.CreateObject("reach", runner.Transform);
+        reach.AddComponent<SphereVolume>().Radius = 3f; // around the runner's own capsule
+        var reachLog = reach.AddComponent<ContactRecorder>();
+        var (_, coinLog) = Coin(host, new Vector3(2.5f, 0f, 0f));
+
+        host.RunFrames(3);
+
+        Assert.Empty(runnerLog.Contacts);
+        Assert.Equal(new[] { "reach>coin" }, reachLog.Contacts);
+        Assert.Equal(new[] { "coin>reach" }, coinLog.Contacts);
+    }
+
+    [Fact]
     public void A_disabled_volume_or_body_meets_nothing_and_reports_again_when_enabled_while_touching()
     {
         using var host = new HeadlessHost();
