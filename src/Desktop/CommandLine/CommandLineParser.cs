@@ -1,0 +1,199 @@
+using System.Globalization;
+
+namespace Tessaway.Desktop.CommandLine;
+
+/// <summary>Reads the executable's command line into <see cref="DesktopOptions"/>.</summary>
+public static class CommandLineParser
+{
+    /// <summary>The exit status of a command line that could not be read.</summary>
+    public const int UsageErrorExitCode = 2;
+
+    /// <summary>The usage text printed by <c>--help</c>.</summary>
+    public const string Usage = """
+        Usage: Tessaway [options]
+
+          --headless                    run without a window and print one JSON summary line
+          --seed N                      seed of the game's random source (default 1)
+          --frames N                    stop after N frames
+          --seconds S                   stop after S seconds of game time
+          --profile PATH                keep the player's profile in this file
+          --no-obstacles                lay coins but no obstacles
+          --tutorial                    keep the tutorial unplayed
+          --autoplay                    let the autopilot play
+          --trace PATH                  write one JSON line per frame to PATH (headless)
+          --input PATH                  replay the timed commands in PATH (headless)
+          --screenshot PATH             save a PNG of the last frame before exiting
+          --screenshot-after-frames N   take the screenshot after N frames, then quit
+          --screenshot-after-seconds S  take the screenshot after S seconds of game time, then quit
+          --width N, --height N         window size in pixels (default 1280 x 720)
+          --fullscreen, --windowed      start full screen or in a window (default windowed)
+          --uncapped                    turn vsync off (for measuring)
+          --no-antialias                turn multisampling off (faster on software OpenGL)
+          --frame-stats                 print the median and 95th percentile frame time at exit
+          --check-font                  check that every character of the font loads, then exit
+          --demo                        show the renderer's demo scene instead of the game
+          --stress N                    add N boxes to the demo scene
+          --help                        show this text
+
+        Keys: A/D or Left/Right change lane, W/Up jumps, S/Down slides, Escape is back, P pauses,
+        F11 toggles full screen. The mouse is a finger: drag to swipe, double click to spend a board.
+        """;
+
+    /// <summary>Reads <paramref name="args"/>; on a usage error the result carries a message instead of options.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"option {name} needs a value";
+                    return string.Empty;
+                }
+
+                return args[++i];
+            }
+
+            long Count(long min)
+            {
+                var text = Value();
+                if (error is null && (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min))
+                {
+                    error = $"option {name} needs a whole number of at least {min}, not '{text}'";
+                }
+
+                return error is null ? long.Parse(text, CultureInfo.InvariantCulture) : 0;
+            }
+
+            double Duration()
+            {
+                var text = Value();
+                if (error is null && (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+                    || !double.IsFinite(value) || value <= 0))
+                {
+                    error = $"option {name} needs a positive number of seconds, not '{text}'";
+                }
+
+                return error is null ? double.Parse(text, CultureInfo.InvariantCulture) : 0;
+            }
+
+            string Path()
+            {
+                var text = Value();
+                if (error is null && text.Length == 0)
+                {
+                    error = $"option {name} needs a path";
+                }
+
+                return text;
+            }
+
+            bool Flag()
+            {
+                if (inlineValue is not null)
+                {
+                    error = $"option {name} takes no value";
+                }
+
+                return true;
+            }
+
+            options = name switch
+            {
+                "--help" or "-h" or "-?" => options with { Help = Flag() },
+                "--headless" => options with { Headless = Flag() },
+                "--seed" => options with { Seed = Seed() },
+                "--frames" => options with { Frames = Count(1) },
+                "--seconds" => options with { Seconds = Duration() },
+                "--profile" => options with { ProfilePath = Path() },
+                "--no-obstacles" => options with { NoObstacles = Flag() },
+                "--tutorial" => options with { Tutorial = Flag() },
+                "--autoplay" => options with { Autoplay = Flag() },
+                "--trace" => options with { TracePath = Path() },
+                "--input" => options with { InputPath = Path() },
+                "--uncapped" => options with { Uncapped = Flag() },
+                "--no-antialias" => options with { NoAntialias = Flag() },
+                "--screenshot" => options with { ScreenshotPath = Path() },
+                "--screenshot-after-frames" => options with { ScreenshotAfterFrames = Count(1) },
+                "--screenshot-after-seconds" => options with { ScreenshotAfterSeconds = Duration() },
+                "--width" => options with { Width = (int)Math.Min(Count(320), 16384) },
+                "--height" => options with { Height = (int)Math.Min(Count(200), 16384) },
+                "--fullscreen" => options with { Fullscreen = Flag() },
+                "--windowed" => options with { Fullscreen = !Flag() },
+                "--frame-stats" => options with { FrameStats = Flag() },
+                "--check-font" => options with { CheckFont = Flag() },
+                "--demo" => options with { Demo = Flag() },
+                "--stress" => options with { StressShapes = (int)Math.Min(Count(0), 100_000) },
+                _ => Unknown(options, arg, ref error),
+            };
+
+            if (error is not null)
+            {
+                return new ParseResult(null, error);
+            }
+
+            ulong Seed()
+            {
+                var text = Value();
+                if (error is null && !ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+                {
+                    error = $"option {name} needs a whole number of at least 0, not '{text}'";
+                }
+
+                return error is null ? ulong.Parse(text, CultureInfo.InvariantCulture) : 0;
+            }
+        }
+
+        return Check(options);
+    }
+
+    private static DesktopOptions Unknown(DesktopOptions options, string arg, ref string? error)
+    {
+        error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+        return options;
+    }
+
+    // Combinations that cannot mean anything sensible.
+    private static ParseResult Check(DesktopOptions options)
+    {
+        if (options.Frames is not null && options.Seconds is not null)
+        {
+            return new ParseResult(null, "give --frames or --seconds, not both");
+        }
+
+        if (options.ScreenshotAfterFrames is not null && options.ScreenshotAfterSeconds is not null)
+        {
+            return new ParseResult(null, "give --screenshot-after-frames or --screenshot-after-seconds, not both");
+        }
+
+        if ((options.ScreenshotAfterFrames is not null || options.ScreenshotAfterSeconds is not null) && options.ScreenshotPath is null)
+        {
+            return new ParseResult(null, "--screenshot-after-frames and --screenshot-after-seconds need --screenshot PATH");
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return new ParseResult(null, "--screenshot needs the window; it cannot be used with --headless");
+        }
+
+        return new ParseResult(options, null);
+    }
+}

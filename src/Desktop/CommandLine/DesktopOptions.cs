@@ -1,0 +1,69 @@
+namespace Tessaway.Desktop.CommandLine;
+
+/// <summary>What the executable was asked to do, read from its command line.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The default window size in pixels.</summary>
+    public const int DefaultWidth = 1280;
+
+    public const int DefaultHeight = 720;
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Run without a window and print one JSON summary line.</summary>
+    public bool Headless { get; init; }
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Stop after this much game time; null runs until the window closes.</summary>
+    public double? Seconds { get; init; }
+
+    public string? ProfilePath { get; init; }
+
+    public bool NoObstacles { get; init; }
+
+    public bool Tutorial { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? TracePath { get; init; }
+
+    public string? InputPath { get; init; }
+
+    /// <summary>Turn vsync off and draw as fast as the machine allows.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Turn off 4x multisampling (costly on software OpenGL).</summary>
+    public bool NoAntialias { get; init; }
+
+    /// <summary>Save a PNG of the window here, after the last frame or after <see cref="ScreenshotAfterFrames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Take the screenshot after this many frames, then quit.</summary>
+    public long? ScreenshotAfterFrames { get; init; }
+
+    /// <summary>Take the screenshot after this much game time, then quit.</summary>
+    public double? ScreenshotAfterSeconds { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Show the built-in demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Boxes added to the demo scene, for measuring the renderer.</summary>
+    public int StressShapes { get; init; }
+
+    /// <summary>Open the window, load the font and report whether every character reached its atlas.</summary>
+    public bool CheckFont { get; init; }
+
+    /// <summary>Print the median and 95th percentile frame time when the window closes.</summary>
+    public bool FrameStats { get; init; }
+}

@@ -1,0 +1,79 @@
+using Raylib_cs;
+using Tessaway.Engine.Input;
+
+namespace Tessaway.Desktop.Input;
+
+/// <summary>Copies the window's mouse, keyboard and size into the engine's input before each frame.</summary>
+public sealed class InputFeeder
+{
+    private readonly MouseTouchTracker _mouse = new();
+
+    /// <summary>Fills <paramref name="input"/> from the window's events of the last frame; <paramref name="now"/> is real time in seconds.</summary>
+    public void Feed(InputState input, double now, bool focused)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        input.ScreenWidth = width;
+        input.ScreenHeight = height;
+
+        var mouse = Raylib.GetMousePosition();
+        var pointer = new Vector2(mouse.X, height - mouse.Y);
+        input.PointerPosition = pointer;
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+
+        var touch = focused ? _mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), pointer, now) : _mouse.Cancel();
+        if (touch is { } active)
+        {
+            input.AddTouch(active);
+        }
+
+        var entries = KeyMap.Entries;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (physical, key, also) = entries[i];
+            if (Raylib.IsKeyPressed(physical) || (key == Key.Backspace && Raylib.IsKeyPressedRepeat(physical)))
+            {
+                input.Press(key);
+                if (also != Key.None)
+                {
+                    input.Press(also);
+                }
+            }
+            else if (Raylib.IsKeyReleased(physical))
+            {
+                input.Release(key);
+                if (also != Key.None)
+                {
+                    input.Release(also);
+                }
+            }
+        }
+
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            TypeCodepoint(input, codepoint);
+        }
+
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V))
+        {
+            input.PastedText = Raylib.GetClipboardText_();
+        }
+    }
+
+    private static void TypeCodepoint(InputState input, int codepoint)
+    {
+        if (codepoint < 0x10000)
+        {
+            input.Type((char)codepoint);
+            return;
+        }
+
+        Span<char> pair = stackalloc char[2];
+        if (new System.Text.Rune(codepoint).EncodeToUtf16(pair) == 2)
+        {
+            input.Type(pair[0]);
+            input.Type(pair[1]);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Raylib_cs;
+using Tessaway.Engine.Input;
+
+namespace Tessaway.Desktop.Input;
+
+/// <summary>
+/// The one place the keyboard meets the game's keys. The arrow keys press their own key and the
+/// letter the game reads for the same command (Left = A, Right = D, Up = W, Down = S).
+/// </summary>
+public static class KeyMap
+{
+    /// <summary>Each physical key with the game key it presses and the game key it also presses (or <see cref="Key.None"/>).</summary>
+    public static readonly (KeyboardKey Physical, Key Key, Key Also)[] Entries =
+    [
+        (KeyboardKey.A, Key.A, Key.None),
+        (KeyboardKey.D, Key.D, Key.None),
+        (KeyboardKey.W, Key.W, Key.None),
+        (KeyboardKey.S, Key.S, Key.None),
+        (KeyboardKey.Left, Key.LeftArrow, Key.A),
+        (KeyboardKey.Right, Key.RightArrow, Key.D),
+        (KeyboardKey.Up, Key.UpArrow, Key.W),
+        (KeyboardKey.Down, Key.DownArrow, Key.S),
+        (KeyboardKey.Space, Key.Space, Key.None),
+        (KeyboardKey.Escape, Key.Escape, Key.None),
+        (KeyboardKey.Enter, Key.Enter, Key.None),
+        (KeyboardKey.KpEnter, Key.Enter, Key.None),
+        (KeyboardKey.Backspace, Key.Backspace, Key.None),
+        (KeyboardKey.P, Key.P, Key.None),
+        (KeyboardKey.F11, Key.F11, Key.None),
+        (KeyboardKey.Tab, Key.Tab, Key.None),
+        (KeyboardKey.Delete, Key.Delete, Key.None),
+        (KeyboardKey.Home, Key.Home, Key.None),
+        (KeyboardKey.End, Key.End, Key.None),
+    ];
+}

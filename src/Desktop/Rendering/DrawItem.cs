@@ -1,0 +1,18 @@
+using Tessaway.Engine.Rendering;
+
+namespace Tessaway.Desktop.Rendering;
+
+/// <summary>One shape to draw this frame: its model matrix, its distance from the camera and its look.</summary>
+public struct DrawItem
+{
+    public Matrix4x4 Model;
+    public float Depth;
+    public Shape Shape;
+    public Material Material;
+
+    /// <summary>Whether the finely cut mesh is drawn (large objects that the bend must curve).</summary>
+    public bool Fine;
+
+    /// <summary>For a blob shadow, its darkness; 0 for a shape.</summary>
+    public float ShadowAlpha;
+}

@@ -1,0 +1,42 @@
+namespace Tessaway.Desktop.Rendering;
+
+/// <summary>A growable array of draw items reused frame after frame, sortable by depth without allocating.</summary>
+public sealed class DrawList
+{
+    private static readonly NearFirst NearFirstOrder = new();
+    private static readonly FarFirst FarFirstOrder = new();
+    private DrawItem[] _items = new DrawItem[256];
+
+    public int Count { get; private set; }
+
+    public ref DrawItem this[int index] => ref _items[index];
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Appends an item and returns it to be filled in.</summary>
+    public ref DrawItem Add()
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        return ref _items[Count++];
+    }
+
+    /// <summary>Nearest first: opaque surfaces, so hidden pixels fail the depth test early.</summary>
+    public void SortNearFirst() => Array.Sort(_items, 0, Count, NearFirstOrder);
+
+    /// <summary>Farthest first: see-through surfaces, so they blend over what lies behind them.</summary>
+    public void SortFarFirst() => Array.Sort(_items, 0, Count, FarFirstOrder);
+
+    private sealed class NearFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem x, DrawItem y) => x.Depth.CompareTo(y.Depth);
+    }
+
+    private sealed class FarFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem x, DrawItem y) => y.Depth.CompareTo(x.Depth);
+    }
+}

@@ -1,0 +1,178 @@
+using Tessaway.Engine.Rendering;
+
+namespace Tessaway.Desktop.Rendering;
+
+/// <summary>Builds the unit mesh of each primitive shape in engine space, centred on its object.</summary>
+public static class ShapeMeshBuilder
+{
+    private const int Segments = 24;
+    private const int Rings = 12;
+
+    /// <summary>Flat faces of the finely cut meshes are split into this many cells a side.</summary>
+    public const int FineSegments = 16;
+
+    /// <summary>
+    /// The mesh of <paramref name="shape"/>, wound to face the viewer. With <paramref name="fine"/> the
+    /// flat faces are cut into a grid, for large objects that the world's bend must curve smoothly.
+    /// </summary>
+    public static MeshData Build(Shape shape, bool fine = false)
+    {
+        var mesh = new MeshData();
+        var cells = fine ? FineSegments : 1;
+        switch (shape)
+        {
+            case Shape.Box: Box(mesh, cells); break;
+            case Shape.Cylinder: Cylinder(mesh, 0.5f, 0.5f, -0.5f, 0.5f); break;
+            case Shape.Sphere: Sphere(mesh); break;
+            case Shape.Capsule: Capsule(mesh); break;
+            case Shape.Plane: Plane(mesh, cells); break;
+            case Shape.Quad: QuadShape(mesh, cells); break;
+            case Shape.Cone: Cylinder(mesh, 0.5f, 0f, -0.5f, 0.5f); break;
+            case Shape.Wedge: Wedge(mesh); break;
+            default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh for this shape");
+        }
+
+        mesh.FaceViewer();
+        return mesh;
+    }
+
+    /// <summary>A flat disc of diameter 1 facing up, its texture coordinates the offset from the centre (for blob shadows).</summary>
+    public static MeshData Disc()
+    {
+        var mesh = new MeshData();
+        var centre = mesh.Vertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i <= Segments; i++)
+        {
+            var angle = i * MathF.Tau / Segments;
+            var (sin, cos) = MathF.SinCos(angle);
+            mesh.Vertex(new Vector3(cos * 0.5f, 0f, sin * 0.5f), Vector3.UnitY, new Vector2(0.5f + (cos * 0.5f), 0.5f + (sin * 0.5f)));
+            if (i > 0)
+            {
+                mesh.Triangle(centre, centre + i, centre + i + 1);
+            }
+        }
+
+        mesh.FaceViewer();
+        return mesh;
+    }
+
+    private static void Box(MeshData mesh, int cells)
+    {
+        const float h = 0.5f;
+        // Each face from a corner along two edges: u runs along the first edge and v along the second.
+        mesh.Grid(new(-h, -h, h), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, cells);
+        mesh.Grid(new(h, -h, -h), -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, cells);
+        mesh.Grid(new(h, -h, h), -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, cells);
+        mesh.Grid(new(-h, -h, -h), Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, cells);
+        mesh.Grid(new(-h, h, -h), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, cells);
+        mesh.Grid(new(-h, -h, h), Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY, cells);
+    }
+
+    private static void Plane(MeshData mesh, int cells) =>
+        mesh.Grid(new(-0.5f, 0f, -0.5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, cells);
+
+    private static void QuadShape(MeshData mesh, int cells) =>
+        mesh.Grid(new(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, cells);
+
+    // A cylinder, or a cone when the top radius is 0, with caps.
+    private static void Cylinder(MeshData mesh, float bottomRadius, float topRadius, float bottom, float top)
+    {
+        var height = top - bottom;
+        var slope = (bottomRadius - topRadius) / height;
+        var start = mesh.VertexCount;
+        for (var i = 0; i <= Segments; i++)
+        {
+            var u = i / (float)Segments;
+            var (sin, cos) = MathF.SinCos(u * MathF.Tau);
+            var normal = Vector3.Normalize(new Vector3(cos, slope, sin));
+            mesh.Vertex(new Vector3(cos * bottomRadius, bottom, sin * bottomRadius), normal, new Vector2(u, 0f));
+            mesh.Vertex(new Vector3(cos * topRadius, top, sin * topRadius), normal, new Vector2(u, 1f));
+        }
+
+        for (var i = 0; i < Segments; i++)
+        {
+            var a = start + (i * 2);
+            mesh.Triangle(a, a + 2, a + 1);
+            mesh.Triangle(a + 1, a + 2, a + 3);
+        }
+
+        Cap(mesh, bottom, bottomRadius, -Vector3.UnitY);
+        if (topRadius > 0f)
+        {
+            Cap(mesh, top, topRadius, Vector3.UnitY);
+        }
+    }
+
+    private static void Cap(MeshData mesh, float y, float radius, Vector3 normal)
+    {
+        var centre = mesh.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i <= Segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Segments);
+            mesh.Vertex(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + (cos * 0.5f), 0.5f + (sin * 0.5f)));
+            if (i > 0)
+            {
+                mesh.Triangle(centre, centre + i, centre + i + 1);
+            }
+        }
+    }
+
+    private static void Sphere(MeshData mesh) => RoundBody(mesh, 0f);
+
+    private static void Capsule(MeshData mesh) => RoundBody(mesh, 0.5f);
+
+    // A sphere of radius 0.5 whose upper and lower halves are pulled apart by 2 * halfGap (a capsule).
+    private static void RoundBody(MeshData mesh, float halfGap)
+    {
+        var start = mesh.VertexCount;
+        var rows = Rings + 1 + (halfGap > 0f ? 1 : 0);
+        var totalHeight = 1f + (2f * halfGap);
+        for (var row = 0; row < rows; row++)
+        {
+            // With a gap the equator ring is doubled: once for the lower half, once for the upper.
+            var ring = halfGap > 0f && row > Rings / 2 ? row - 1 : row;
+            var offset = halfGap > 0f ? (row <= Rings / 2 ? -halfGap : halfGap) : 0f;
+            var polar = MathF.PI * ring / Rings;
+            var (sinPolar, cosPolar) = MathF.SinCos(polar);
+            for (var i = 0; i <= Segments; i++)
+            {
+                var u = i / (float)Segments;
+                var (sin, cos) = MathF.SinCos(u * MathF.Tau);
+                var normal = new Vector3(cos * sinPolar, -cosPolar, sin * sinPolar);
+                var position = (normal * 0.5f) + new Vector3(0f, offset, 0f);
+                mesh.Vertex(position, normal, new Vector2(u, (position.Y / totalHeight) + 0.5f));
+            }
+        }
+
+        const int stride = Segments + 1;
+        for (var row = 0; row < rows - 1; row++)
+        {
+            for (var i = 0; i < Segments; i++)
+            {
+                var a = start + (row * stride) + i;
+                var b = a + stride;
+                mesh.Triangle(a, a + 1, b);
+                mesh.Triangle(b, a + 1, b + 1);
+            }
+        }
+    }
+
+    private static void Wedge(MeshData mesh)
+    {
+        const float h = 0.5f;
+        var slopeNormal = Vector3.Normalize(new Vector3(0f, 1f, -1f));
+        mesh.Quad(new(-h, -h, -h), new(h, -h, -h), new(h, h, h), new(-h, h, h), slopeNormal);
+        mesh.Quad(new(-h, -h, h), new(h, -h, h), new(h, h, h), new(-h, h, h), Vector3.UnitZ);
+        mesh.Quad(new(-h, -h, h), new(h, -h, h), new(h, -h, -h), new(-h, -h, -h), -Vector3.UnitY);
+        SideTriangle(mesh, h, Vector3.UnitX);
+        SideTriangle(mesh, -h, -Vector3.UnitX);
+    }
+
+    private static void SideTriangle(MeshData mesh, float x, Vector3 normal)
+    {
+        var a = mesh.Vertex(new Vector3(x, -0.5f, -0.5f), normal, new Vector2(0f, 0f));
+        var b = mesh.Vertex(new Vector3(x, -0.5f, 0.5f), normal, new Vector2(1f, 0f));
+        var c = mesh.Vertex(new Vector3(x, 0.5f, 0.5f), normal, new Vector2(1f, 1f));
+        mesh.Triangle(a, b, c);
+    }
+}

@@ -1,0 +1,165 @@
+namespace Tessaway.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 pair every world surface is drawn with: the world bends down with distance ahead of
+/// the camera, surfaces get a directional sun and ambient light, a procedural pattern and linear fog.
+/// </summary>
+/// <remarks>
+/// The bend lowers a point by <c>_CurveStrength × d²</c>, d being its distance ahead of the camera
+/// along the camera's level forward, in world units (the constant is 1). At the usual strength of
+/// 0.001 the track has dropped 3.6 units where the fog closes at 60, enough to read as a horizon
+/// rolling away; at 0.01 it falls out of sight within about 25 units.
+/// </remarks>
+public static class WorldShaderSource
+{
+    /// <summary>The pattern number of the soft disc drawn under objects that cast a blob shadow.</summary>
+    public const int BlobShadowPattern = 100;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform mat4 matNormal;
+        uniform vec3 cameraPosition;
+        uniform vec2 cameraForward;
+        uniform float curveStrength;
+
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        out float fragDistance;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            float ahead = max(dot(world.xz - cameraPosition.xz, cameraForward), 0.0);
+            world.y -= curveStrength * ahead * ahead;
+            vec4 view = matView * world;
+            fragUv = vertexTexCoord;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragWorld = world.xyz;
+            fragDistance = length(view.xyz);
+            gl_Position = matProjection * view;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        in float fragDistance;
+
+        uniform vec4 colDiffuse;
+        uniform vec4 patternColour;
+        uniform vec4 tilingOffset;
+        uniform int pattern;
+        uniform float unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
+        uniform vec3 fogColour;
+        uniform vec2 fogRange;
+        uniform float fogEnabled;
+        uniform float time;
+
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x),
+                       mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
+        // How much of the pattern colour shows at p (0 = base colour, 1 = pattern colour).
+        float patternAmount(vec2 p)
+        {
+            if (pattern == 1) { return step(0.5, fract(p.x)); }
+            if (pattern == 2) { return mod(floor(p.x) + floor(p.y), 2.0); }
+            if (pattern == 3)
+            {
+                vec2 q = vec2(p.x * 2.0, p.y * 4.0);
+                q.x += mod(floor(q.y), 2.0) * 0.5;
+                vec2 f = fract(q);
+                return (f.x < 0.06 || f.y < 0.1) ? 1.0 : hash(floor(q)) * 0.12;
+            }
+            if (pattern == 4)
+            {
+                vec2 f = fract(p);
+                bool glass = f.x > 0.18 && f.x < 0.82 && f.y > 0.22 && f.y < 0.8;
+                return glass ? 0.75 + 0.25 * hash(floor(p)) : 0.0;
+            }
+            if (pattern == 5) { return noise(p * 8.0) * 0.6 + noise(p * 23.0) * 0.4; }
+            if (pattern == 6)
+            {
+                float row = p.y * 4.0;
+                float seam = fract(row) < 0.06 ? 1.0 : 0.0;
+                float grain = noise(vec2(p.x * 3.0, row * 12.0)) * 0.3 + hash(vec2(floor(row), 3.0)) * 0.3;
+                return max(seam, grain);
+            }
+            if (pattern == 7) { return smoothstep(0.35, 0.9, noise(p * 18.0)) * 0.7 + noise(p * 3.0) * 0.3; }
+            if (pattern == 8)
+            {
+                float w = sin(p.x * 9.0 + time * 2.0) * sin(p.y * 7.0 - time * 1.6) + noise(p * 6.0 + time * 0.3) - 0.5;
+                return smoothstep(0.35, 0.95, w);
+            }
+            if (pattern == 9)
+            {
+                float ripple = sin(p.y * 14.0 + noise(p * 4.0) * 4.0) * 0.5 + 0.5;
+                return ripple * 0.35 + hash(floor(p * 90.0)) * 0.25;
+            }
+            if (pattern == 10)
+            {
+                float u = fract(p.x);
+                float rails = (abs(u - 0.28) < 0.025 || abs(u - 0.72) < 0.025) ? 1.0 : 0.0;
+                float sleeper = (fract(p.y * 6.0) < 0.35 && u > 0.16 && u < 0.84) ? 0.55 : 0.0;
+                return max(rails, sleeper);
+            }
+            return 0.0;
+        }
+
+        void main()
+        {
+            if (pattern == 100)
+            {
+                float r = length(fragUv - vec2(0.5)) * 2.0;
+                finalColor = vec4(0.0, 0.0, 0.0, colDiffuse.a * (1.0 - smoothstep(0.25, 1.0, r)));
+                return;
+            }
+
+            vec2 p = fragUv * tilingOffset.xy + tilingOffset.zw;
+            vec4 colour = mix(colDiffuse, vec4(patternColour.rgb, colDiffuse.a), patternAmount(p));
+
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+                float sun = max(dot(n, -sunDirection), 0.0);
+                float sky = 0.5 + 0.5 * n.y;
+                colour.rgb *= ambient * (0.75 + 0.35 * sky) + sunColour * sun;
+            }
+
+            if (fogEnabled > 0.5)
+            {
+                float clear = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                colour.rgb = mix(fogColour, colour.rgb, clear);
+            }
+
+            finalColor = colour;
+        }
+        """;
+}

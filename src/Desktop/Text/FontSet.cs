@@ -1,0 +1,90 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Tessaway.Desktop.Text;
+
+/// <summary>
+/// The game's font, shipped beside the executable, loaded at a small and a large size with every
+/// character the file holds; text is drawn from the nearer size, scaled with bilinear filtering.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    /// <summary>The font file, relative to the executable's folder.</summary>
+    public const string RelativePath = "Assets/Fonts/NotoSansCJKsc-Bold-subset.otf";
+
+    private const int SmallSize = 32;
+    private const int LargeSize = 64;
+
+    private readonly LoadedFont _small;
+    private readonly LoadedFont _large;
+
+    public FontSet(string path)
+    {
+        var codepoints = FontCharacterMap.ReadCodepoints(File.ReadAllBytes(path));
+        CharacterCount = codepoints.Length;
+        _small = new LoadedFont(path, SmallSize, codepoints);
+        _large = new LoadedFont(path, LargeSize, codepoints);
+    }
+
+    /// <summary>How many characters the font file holds (all are loaded).</summary>
+    public int CharacterCount { get; }
+
+    /// <summary>The shipped font's full path.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, RelativePath);
+
+    /// <summary>Characters missing from either atlas (empty when both are whole).</summary>
+    public IReadOnlyList<int> MissingGlyphs => _small.MissingGlyphs.Count > 0 ? _small.MissingGlyphs : _large.MissingGlyphs;
+
+    public bool IsFromFile => _small.IsFromFile && _large.IsFromFile;
+
+    /// <summary>The height of a line of text at <paramref name="size"/> pixels.</summary>
+    public static float LineHeight(float size) => size * 1.25f;
+
+    /// <summary>Draws <paramref name="text"/> on one line with its top-left at <paramref name="position"/>; returns its width.</summary>
+    public float Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color colour)
+    {
+        var font = size <= SmallSize * 1.15f ? _small : _large;
+        var x = position.X;
+        var rest = text;
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done)
+            {
+                rune = new Rune('?');
+                used = Math.Max(1, used);
+            }
+
+            rest = rest[used..];
+            x += font.DrawGlyph(rune.Value, new Vector2(x, position.Y), size, colour);
+        }
+
+        return x - position.X;
+    }
+
+    /// <summary>The width of <paramref name="text"/> on one line at <paramref name="size"/> pixels.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        var font = size <= SmallSize * 1.15f ? _small : _large;
+        var width = 0f;
+        var rest = text;
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done)
+            {
+                rune = new Rune('?');
+                used = Math.Max(1, used);
+            }
+
+            rest = rest[used..];
+            width += font.Advance(rune.Value, size);
+        }
+
+        return width;
+    }
+
+    public void Dispose()
+    {
+        _small.Dispose();
+        _large.Dispose();
+    }
+}

@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessaway.Desktop.CommandLine;
+using Tessaway.Desktop.Demo;
+using Tessaway.Desktop.Input;
+using Tessaway.Desktop.Rendering;
+using Tessaway.Desktop.Text;
+using Tessaway.Desktop.Ui;
+using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Timing;
+using Tessaway.Game.Scene;
+
+namespace Tessaway.Desktop.Windowing;
+
+/// <summary>
+/// The game in a window: opens it, runs the engine's frame with real elapsed time (the engine's
+/// clock caps a frame and runs the physics steps), draws the scene and the overlay in the scene's
+/// drawing call, feeds the mouse and keys in, and tells the game about focus, pause and quit.
+/// </summary>
+public sealed class GameWindow
+{
+    private readonly DesktopOptions _options;
+    private readonly InputFeeder _input = new();
+    private readonly FrameStats _stats = new();
+    private SceneRenderer? _renderer;
+    private Overlay? _overlay;
+    private bool? _focused;
+
+    public GameWindow(DesktopOptions options) => _options = options;
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit status.</summary>
+    public int Run(TextWriter output, TextWriter error)
+    {
+        if (!DisplayCheck.DisplayAvailable())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.NoAntialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (!_options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("Tessaway could not open its window. " + DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+            if (_options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            return _options.CheckFont ? CheckFont(output) : RunGame(output);
+        }
+        finally
+        {
+            _overlay?.Dispose();
+            _renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunGame(TextWriter output)
+    {
+        var log = new DebugLog();
+        var profilePath = ProfilePaths.Resolve(_options.ProfilePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(profilePath) ?? ".");
+        log.OpenFile(ProfilePaths.LogPath(profilePath));
+        var wallClock = new SystemWallClock();
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = _options.Seed,
+            Log = log,
+            WallClock = wallClock,
+            Preferences = PreferenceStore.OpenFile(profilePath, log, wallClock),
+        });
+
+        GameBuild.Configure(host);
+        DemoScene.Register(host, _options.StressShapes);
+        host.Start(_options.Demo ? DemoScene.Name : GameBuild.GameSceneName);
+
+        _renderer = new SceneRenderer();
+        if (!_renderer.ShaderIsValid)
+        {
+            log.Error("the world shader did not compile; drawing with raylib's default shader");
+        }
+
+        _overlay = new Overlay(_options.Demo);
+        host.Scene.Drawing += DrawFrame;
+
+        var screenshotFrame = _options.ScreenshotAfterFrames;
+        var screenshotSeconds = _options.ScreenshotAfterSeconds;
+        var lastFrame = _options.Frames ?? screenshotFrame;
+        var lastSeconds = _options.Seconds ?? screenshotSeconds;
+        var timer = Stopwatch.StartNew();
+        var previous = 0.0;
+        long frame = 0;
+        var screenshotTaken = false;
+        var closedByWindow = false;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                closedByWindow = true;
+                break;
+            }
+
+            if (host.QuitRequested)
+            {
+                break;
+            }
+
+            var now = timer.Elapsed.TotalSeconds;
+            var elapsed = frame == 0 ? 0.0 : now - previous;
+            previous = now;
+            if (frame > 0)
+            {
+                _stats.Add(elapsed * 1000.0);
+            }
+
+            TrackFocus(host);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            _input.Feed(host.Input, now, _focused ?? true);
+
+            Raylib.BeginDrawing();
+            host.Step(elapsed);
+            frame++;
+
+            var done = (lastFrame is { } frames && frame >= frames)
+                || (lastSeconds is { } seconds && host.Clock.UnscaledTimeAsDouble >= seconds);
+            if (_options.ScreenshotPath is { } path && !screenshotTaken && done)
+            {
+                Screenshot.Save(path);
+                screenshotTaken = true;
+            }
+
+            Raylib.EndDrawing();
+            if (done)
+            {
+                break;
+            }
+        }
+
+        // A plain --screenshot with no frame limit captures the last picture once the window is closed.
+        if (_options.ScreenshotPath is { } lastPath && !screenshotTaken && closedByWindow)
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(host.Scene);
+            Screenshot.Save(lastPath);
+            Raylib.EndDrawing();
+        }
+
+        host.SendApplicationQuit();
+        if (_options.FrameStats)
+        {
+            output.WriteLine(FormattableString.Invariant(
+                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  shapes drawn {_renderer.DrawnLastFrame}"));
+        }
+
+        return 0;
+    }
+
+    // Loads the font as the game does and reports whether every character made it into the atlases.
+    private static int CheckFont(TextWriter output)
+    {
+        using var fonts = new FontSet(FontSet.DefaultPath);
+        if (!fonts.IsFromFile)
+        {
+            output.WriteLine($"font: {FontSet.DefaultPath} was not loaded; raylib fell back to its own font");
+            return 1;
+        }
+
+        if (fonts.MissingGlyphs.Count > 0)
+        {
+            var missing = new System.Text.StringBuilder();
+            foreach (var codepoint in fonts.MissingGlyphs)
+            {
+                missing.Append(System.Globalization.CultureInfo.InvariantCulture, $" U+{codepoint:X4}");
+            }
+
+            output.WriteLine($"font: {fonts.MissingGlyphs.Count} characters missing from the atlas:{missing}");
+            return 1;
+        }
+
+        output.WriteLine($"font: all {fonts.CharacterCount} characters in the atlas");
+        return 0;
+    }
+
+    private void DrawFrame(Engine.Scenes.Scene scene)
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        _renderer!.Draw(scene, width, height);
+        _overlay!.Draw(scene, width, height);
+    }
+
+    // Focus changes pause and resume the game; the first frame only records where it starts.
+    private void TrackFocus(GameHost host)
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (_focused is null)
+        {
+            _focused = focused;
+            return;
+        }
+
+        if (focused == _focused)
+        {
+            return;
+        }
+
+        _focused = focused;
+        host.SendApplicationFocus(focused);
+        host.SendApplicationPause(!focused);
+    }
+}

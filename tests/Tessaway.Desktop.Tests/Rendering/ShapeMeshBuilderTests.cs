@@ -1,0 +1,88 @@
+using Tessaway.Desktop.Rendering;
+using Tessaway.Engine.Rendering;
+
+namespace Tessaway.Desktop.Tests.Rendering;
+
+public class ShapeMeshBuilderTests
+{
+    public static TheoryData<Shape, bool> Shapes()
+    {
+        var data = new TheoryData<Shape, bool>();
+        foreach (var shape in Enum.GetValues<Shape>())
+        {
+            data.Add(shape, false);
+            data.Add(shape, true);
+        }
+
+        return data;
+    }
+
+    // Seen through the view's z flip, every triangle must be counter-clockwise from the side its
+    // normals face, or back-face culling would hide the outside of the shape.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_triangle_faces_outwards_after_the_flip(Shape shape, bool fine)
+    {
+        var mesh = ShapeMeshBuilder.Build(shape, fine);
+        var flip = new Vector3(1f, 1f, -1f);
+
+        Assert.True(mesh.TriangleCount > 0);
+        for (var t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]] * flip;
+            var b = mesh.Positions[mesh.Indices[t + 1]] * flip;
+            var c = mesh.Positions[mesh.Indices[t + 2]] * flip;
+            var normal = (mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]]) * flip;
+            var area = Vector3.Cross(b - a, c - a);
+            if (area.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            Assert.True(Vector3.Dot(area, normal) > 0f, $"{shape} triangle {t / 3} is wound inwards");
+        }
+    }
+
+    [Theory]
+    [InlineData(Shape.Box, 0.5f, 0.5f, 0.5f)]
+    [InlineData(Shape.Cylinder, 0.5f, 0.5f, 0.5f)]
+    [InlineData(Shape.Sphere, 0.5f, 0.5f, 0.5f)]
+    [InlineData(Shape.Capsule, 0.5f, 1f, 0.5f)]
+    [InlineData(Shape.Plane, 0.5f, 0f, 0.5f)]
+    [InlineData(Shape.Quad, 0.5f, 0.5f, 0f)]
+    [InlineData(Shape.Cone, 0.5f, 0.5f, 0.5f)]
+    [InlineData(Shape.Wedge, 0.5f, 0.5f, 0.5f)]
+    public void Shapes_are_unit_sized_and_centred(Shape shape, float x, float y, float z)
+    {
+        var mesh = ShapeMeshBuilder.Build(shape);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var position in mesh.Positions)
+        {
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
+        }
+
+        Assert.Equal(new Vector3(x, y, z), max, new VectorTolerance());
+        Assert.Equal(-new Vector3(x, y, z), min, new VectorTolerance());
+    }
+
+    [Fact]
+    public void The_wedge_rises_towards_plus_z()
+    {
+        var mesh = ShapeMeshBuilder.Build(Shape.Wedge);
+
+        foreach (var position in mesh.Positions)
+        {
+            // The top surface at each depth is the ramp from y = -0.5 at z = -0.5 to y = 0.5 at z = 0.5.
+            Assert.True(position.Y <= position.Z + 1e-5f, $"the wedge has a point above its ramp at {position}");
+        }
+    }
+
+    private sealed class VectorTolerance : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

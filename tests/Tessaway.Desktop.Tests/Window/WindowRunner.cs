@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tessaway.Desktop.Tests.Window;
+
+/// <summary>
+/// Starts the real executable in a window: on the display named by DISPLAY when there is one, else
+/// under its own virtual display through xvfb-run.
+/// </summary>
+internal static class WindowRunner
+{
+    private static int _serverNumber = 100 + (Environment.ProcessId % 400);
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? Unavailable { get; } = FindReason();
+
+    /// <summary>Runs Tessaway with <paramref name="arguments"/>; returns its exit code and output.</summary>
+    public static (int ExitCode, string Output) Run(params string[] arguments)
+    {
+        var executable = Path.Combine(AppContext.BaseDirectory, "Tessaway.dll");
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (HasDisplay())
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(executable);
+        }
+        else
+        {
+            // Each run asks for its own display number, so parallel runs do not race for one.
+            start.FileName = "xvfb-run";
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(executable);
+        }
+
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("Tessaway did not finish within 60 s:\n" + output);
+        }
+
+        process.WaitForExit();
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString());
+        }
+    }
+
+    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static string? FindReason()
+    {
+        if (!OperatingSystem.IsLinux() || HasDisplay())
+        {
+            return null;
+        }
+
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            if (folder.Length > 0 && File.Exists(Path.Combine(folder, "xvfb-run")))
+            {
+                return null;
+            }
+        }
+
+        return "no display (DISPLAY is not set) and no xvfb-run to make one; install xvfb to run the window tests";
+    }
+}

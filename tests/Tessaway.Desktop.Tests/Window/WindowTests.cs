@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Tessaway.Desktop.Demo;
+using Tessaway.Desktop.Rendering;
+
+namespace Tessaway.Desktop.Tests.Window;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tessaway-window-").FullName;
+
+    [WindowFact]
+    public void The_demo_shows_sky_above_fog_above_ground_with_the_sign_on_the_right()
+    {
+        var shot = Path.Combine(_folder, "demo.png");
+
+        var (exitCode, output) = WindowRunner.Run("--demo", "--no-antialias", "--profile", Path.Combine(_folder, "p.db"),
+            "--screenshot", shot, "--screenshot-after-frames", "20");
+
+        Assert.True(exitCode == 0, output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours: the frame is nearly blank");
+
+        var sky = picture.Mean(0, 0, 1280, 20);
+        var ground = picture.Mean(0, 660, 1280, 720);
+        Assert.True(sky.B > sky.R + 40, $"the top of the frame is not sky blue: {sky}");
+        Assert.True(Math.Abs(sky.R - ground.R) + Math.Abs(sky.G - ground.G) + Math.Abs(sky.B - ground.B) > 120,
+            $"sky {sky} and ground {ground} look alike");
+
+        // Where the bent track sinks into the fog, a band of the fog's colour spans the view.
+        var fog = WorldShader.ToColor(new Engine.Rendering.Colour(0.8f, 0.9f, 0.98f));
+        Assert.True(picture.Count(0, 200, 1280, 330, fog, 14) > 3000, "no fog band at the horizon");
+
+        // The sign stands at +x, so it must be drawn on the right of the picture only.
+        var sign = WorldShader.ToColor(DemoScene.SignColour);
+        var right = picture.Count(640, 0, 1280, 720, sign, 8);
+        var left = picture.Count(0, 0, 640, 720, sign, 8);
+        Assert.True(right > 400 && left < 20, $"sign pixels: {left} on the left, {right} on the right");
+
+        // The panel's mixed Chinese and English line is drawn in white.
+        Assert.True(picture.Count(40, 96, 560, 128, new Color(255, 255, 255, 255), 40) > 400, "the panel's text is missing");
+    }
+
+    [WindowFact]
+    public void Every_character_of_the_font_reaches_the_glyph_atlas()
+    {
+        var (exitCode, output) = WindowRunner.Run("--check-font");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("characters in the atlas", output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_game_scene_opens_at_the_asked_size_and_quits_after_its_frames()
+    {
+        var shot = Path.Combine(_folder, "game.png");
+
+        var (exitCode, output) = WindowRunner.Run("--width", "800", "--height", "450", "--no-antialias",
+            "--profile", Path.Combine(_folder, "p.db"), "--frames", "10", "--screenshot", shot);
+
+        Assert.True(exitCode == 0, output);
+        var picture = Picture.Load(shot);
+        Assert.Equal((800, 450), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 3, "the game scene drew nothing");
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
