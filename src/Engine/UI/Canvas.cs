@@ -105,7 +105,8 @@ public sealed class Canvas : Component
 
     private void Visit(SceneObject sceneObject, in UILayoutFrame parent)
     {
-        if (!sceneObject.ActiveInHierarchy)
+        // A canvas below this one lays out its own widgets.
+        if (!sceneObject.ActiveInHierarchy || sceneObject.GetComponent<Canvas>() is not null)
         {
             return;
         }

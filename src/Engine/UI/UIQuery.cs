@@ -1,3 +1,4 @@
+using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Engine.UI;
@@ -91,6 +92,39 @@ public static class UIQuery
         return true;
     }
 
-    /// <summary>The pixel position (origin lower left) of the centre of a widget after the last layout, for tapping it.</summary>
-    public static Vector2 CentreInPixels(UIRect rect) => rect.PixelRect.Center;
+    /// <summary>The pixel position (origin lower left) of the centre of a widget's visible part after the last layout, for tapping it.</summary>
+    public static Vector2 CentreInPixels(UIRect rect)
+    {
+        var visible = rect.IsClipped ? rect.Rect.Intersect(rect.ClipRect) : rect.Rect;
+        var scale = rect.Canvas?.ScaleFactor ?? 1f;
+        return visible.Center * scale;
+    }
+
+    /// <summary>
+    /// Taps the centre of the active widget named <paramref name="name"/> through the real pointer
+    /// routing (two frames), so whatever covers it takes the tap instead.
+    /// </summary>
+    /// <returns>Whether such a widget was found and tapped.</returns>
+    public static bool Tap(HeadlessHost host, string name)
+    {
+        var rect = Find<UIRect>(host.Scene, name);
+        if (rect is null)
+        {
+            return false;
+        }
+
+        var canvases = host.Services.UI.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].Layout(host.Input.ScreenWidth, host.Input.ScreenHeight);
+        }
+
+        if (rect.Canvas is null)
+        {
+            return false;
+        }
+
+        host.Tap(CentreInPixels(rect));
+        return true;
+    }
 }

@@ -51,7 +51,7 @@ public class PointerRoutingTests
                 break;
         }
 
-        ui.Host.Tap(Centre);
+        Assert.True(UIQuery.Tap(ui.Host, "back"));
 
         Assert.Equal(expected, clicks);
     }
