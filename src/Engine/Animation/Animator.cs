@@ -15,7 +15,7 @@ namespace Tessaway.Engine.Animation;
 /// Unknown parameter and state names are ignored; reading one gives the default. Disabling the
 /// component freezes it where it stands; it goes on from there when enabled again.
 /// </remarks>
-public sealed class Animator : Component, IAnimated
+public sealed partial class Animator : Component, IAnimated
 {
     private AnimatorController? _controller;
     private double[] _values = Array.Empty<double>();
@@ -77,33 +77,6 @@ public sealed class Animator : Component, IAnimated
 
     /// <summary>Whether the playing state is called <paramref name="stateName"/>.</summary>
     public bool IsInState(string stateName) => _state is not null && string.Equals(_state.Name, stateName, StringComparison.Ordinal);
-
-    /// <summary>Whether the controller has a parameter of that name.</summary>
-    public bool HasParameter(string name) => _controller?.FindParameter(name) is not null;
-
-    public void SetBool(string name, bool value) => Set(name, value ? 1d : 0d);
-
-    public bool GetBool(string name) => Get(name) != 0d;
-
-    public void SetInteger(string name, int value) => Set(name, value);
-
-    public int GetInteger(string name) => (int)Get(name);
-
-    public void SetFloat(string name, float value) => Set(name, value);
-
-    public float GetFloat(string name) => (float)Get(name);
-
-    /// <summary>Sets a trigger: it stays set until a transition that tests it is taken.</summary>
-    public void SetTrigger(string name) => Set(name, 1d);
-
-    /// <summary>Clears a trigger that no transition has used.</summary>
-    public void ResetTrigger(string name) => Set(name, 0d);
-
-    /// <summary>Whether a trigger is set and not yet used.</summary>
-    public bool IsTriggerSet(string name) => Get(name) != 0d;
-
-    /// <summary>The value of parameter <paramref name="index"/> of the controller (bools and triggers as 0 or 1).</summary>
-    public double GetParameterValue(int index) => (uint)index < (uint)_values.Length ? _values[index] : 0d;
 
     /// <summary>Jumps to the state <paramref name="stateName"/> at <paramref name="normalizedTime"/>; an unknown name changes nothing.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
@@ -229,20 +202,5 @@ public sealed class Animator : Component, IAnimated
         _state = state;
         _time = normalizedTime;
         _entered = true;
-    }
-
-    private void Set(string name, double value)
-    {
-        var parameter = _controller?.FindParameter(name);
-        if (parameter is not null)
-        {
-            _values[parameter.Index] = parameter.Kind == AnimatorParameterKind.Integer ? Math.Truncate(value) : value;
-        }
-    }
-
-    private double Get(string name)
-    {
-        var parameter = _controller?.FindParameter(name);
-        return parameter is null ? 0d : _values[parameter.Index];
     }
 }
