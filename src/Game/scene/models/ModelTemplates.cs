@@ -1,0 +1,50 @@
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Resources;
+using Tessaway.Engine.Scenes;
+
+namespace Tessaway.Game.Scene.Models;
+
+/// <summary>
+/// Registers every model template: obstacles, coins and pickups, the runner's characters and the
+/// things it rides. Each registration makes one <see cref="ModelPalette"/> that all copies share.
+/// </summary>
+public static class ModelTemplates
+{
+    /// <summary>Registers the models with <paramref name="templates"/> and, when given, the showroom scene.</summary>
+    /// <returns>The palette the models share.</returns>
+    public static ModelPalette Register(TemplateRegistry templates, SceneLoader? scenes = null)
+    {
+        var palette = new ModelPalette();
+        Add(templates, palette, ModelNames.Truck, VehicleModels.BuildTruck);
+        Add(templates, palette, ModelNames.BusIdle, VehicleModels.BuildBusIdle);
+        Add(templates, palette, ModelNames.BusMove, VehicleModels.BuildBusMove);
+        Add(templates, palette, ModelNames.CarIdle, VehicleModels.BuildCarIdle);
+        Add(templates, palette, ModelNames.CarMove, VehicleModels.BuildCarMove);
+        Add(templates, palette, ModelNames.HudleJump, HurdleModels.BuildHudleJump);
+        Add(templates, palette, ModelNames.HudleDow, HurdleModels.BuildHudleDow);
+        Add(templates, palette, ModelNames.HudleTwoWay, HurdleModels.BuildHudleTwoWay);
+        Add(templates, palette, ModelNames.Blocker, HurdleModels.BuildBlocker);
+        Add(templates, palette, ModelNames.Gate, HurdleModels.BuildGate);
+        Add(templates, palette, ModelNames.BusThrible, VehicleModels.BuildBusThrible);
+        Add(templates, palette, ModelNames.BusFwd, VehicleModels.BuildBusFwd);
+        Add(templates, palette, ModelNames.Elephant, AnimalModels.BuildElephant);
+        Add(templates, palette, ModelNames.Rhino, AnimalModels.BuildRhino);
+
+        Add(templates, palette, ModelNames.CharacterModel, CharacterModels.BuildCharacterModel);
+        for (var i = 0; i < CharacterStyle.Names.Length; i++)
+        {
+            var character = i;
+            Add(templates, palette, ModelNames.CharacterPrefix + CharacterStyle.Names[i], (root, p) => CharacterModels.BuildCharacter(root, p, character));
+        }
+
+        if (scenes is not null)
+        {
+            scenes.Add(ModelNames.ShowroomScene, Showroom.Build);
+        }
+
+        return palette;
+    }
+
+    private static void Add(TemplateRegistry templates, ModelPalette palette, string name, Action<SceneObject, ModelPalette> build) =>
+        templates.Register(name, root => build(root, palette));
+}
