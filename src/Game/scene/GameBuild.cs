@@ -22,6 +22,7 @@ public static class GameBuild
     public static void Configure(GameHost host)
     {
         host.Services.SceneLoader.Add(GameSceneName, BuildGameScene);
+        Models.ModelTemplates.Register(host.Services.Templates, host.Services.SceneLoader);
     }
 
     // The game scene: profile, runner, run controller, camera rig, intro decor and the sky, tuned from
