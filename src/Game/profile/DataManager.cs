@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Game.Profile;
@@ -12,6 +13,9 @@ public sealed partial class DataManager : Component
 {
     /// <summary>The story panel, shown only on the very first start.</summary>
     public SceneObject? storyPnl;
+
+    /// <summary>The gift-box ("bag") button's attention animation, played on the very first start.</summary>
+    public ClipPlayer? _btnbag;
 
     /// <summary>The game-wide profile; the first one created wins.</summary>
     public static DataManager? instance { get; private set; }
@@ -77,5 +81,6 @@ public sealed partial class DataManager : Component
         // the player open it at once.
         GiftBoxCount = 1;
         GetBoxTime = StoredDate.Format(Now.AddHours(-3));
+        _btnbag?.Play();
     }
 }

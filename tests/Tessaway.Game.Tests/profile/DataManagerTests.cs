@@ -29,6 +29,7 @@ public class DataManagerTests
         Assert.Equal((0, 0, 0, 0), (scene.Data.HighScore, scene.Data.GetCharacter, scene.Data.tutorialPlyd, scene.Data.Boards));
         Assert.Same(scene.Data, DataManager.instance);
         Assert.True(scene.StoryPanel.ActiveSelf);
+        Assert.True(scene.BagButton.IsPlaying);
         Assert.Equal(StoredDate.Format(ProfileScene.Start), store.GetString("installeddate"));
 
         // The first gift box is three hours old, so it can be opened at once.
@@ -50,6 +51,7 @@ public class DataManagerTests
         using var second = new ProfileScene(store);
 
         Assert.False(second.StoryPanel.ActiveSelf);
+        Assert.False(second.BagButton.IsPlaying);
         Assert.Equal(600, second.Data.Coins);
         Assert.Equal(1, second.Data.Keys);
         Assert.Equal(0, second.Data.GiftBoxCount);

@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Scenes;
@@ -18,6 +19,9 @@ internal sealed class ProfileScene : IDisposable
         Host = new HeadlessHost(new HostOptions { Preferences = store, WallClock = Clock });
         StoryPanel = Host.Scene.CreateObject("StoryPanel");
         StoryPanel.SetActive(false);
+        BagButton = Host.Scene.CreateObject("BagButton").AddComponent<ClipPlayer>();
+        BagButton.PlayAutomatically = false;
+        BagButton.AddClip(new AnimationClip("bagShake", 1f, loop: true));
         Data = AddProfile();
     }
 
@@ -26,6 +30,9 @@ internal sealed class ProfileScene : IDisposable
     public ManualWallClock Clock { get; }
 
     public SceneObject StoryPanel { get; }
+
+    /// <summary>The gift-box button's attention animation.</summary>
+    public ClipPlayer BagButton { get; }
 
     public DataManager Data { get; }
 
@@ -38,6 +45,7 @@ internal sealed class ProfileScene : IDisposable
         holder.SetActive(false);
         var data = holder.AddComponent<DataManager>();
         data.storyPnl = StoryPanel;
+        data._btnbag = BagButton;
         holder.SetActive(true);
         return data;
     }
