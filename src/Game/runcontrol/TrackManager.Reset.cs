@@ -19,10 +19,25 @@ public sealed partial class TrackManager
 
         playerScript?.DoRailRun(false);
         // TODO(pools): deactivate every pooled copy and set the pool cursors to 0.
-        // TODO(track): deactivate the ring, hide ring copy 0's first block, activate copies 0 and 1.
+        for (var i = 0; i < strightPathList.Count; i++)
+        {
+            strightPathList[i].SceneObject.SetActive(false);
+        }
+
+        if (strightPathList.Count >= 2)
+        {
+            strightPathList[0].MakeMapVisible(false);
+            strightPathList[0].SceneObject.SetActive(true);
+            strightPathList[1].SceneObject.SetActive(true);
+        }
+
         cameraController?.ShowIntroScene();
-        // TODO(zones): ChangeZoneOnGameOver(); strightMapLength, lastRunLength, laneLength = 0,
-        // powerupFreequency = 150, staticMap = true.
+        ChangeZoneOnGameOver();
+        strightMapLength = 0;
+        lastRunLength = 0f;
+        laneLength = 0;
+        staticMap = true;
+        // TODO(pickups): powerupFreequency = 150.
         isGeneratingMap = false;
         cameraController?.Restart();
 
@@ -45,7 +60,7 @@ public sealed partial class TrackManager
             runner.railRun = false;
         }
 
-        // TODO(track): AssaignSplineInStart().
+        AssaignSplineInStart();
         piecesLaid += 3;
         var spawned = SpawnedObjects.Transform;
         for (var i = spawned.ChildCount - 1; i >= 0; i--)
@@ -54,7 +69,7 @@ public sealed partial class TrackManager
         }
 
         GC.Collect();
-        // TODO(track): StartRoutine(WaitPlaceObsInStart()).
+        StartRoutine(WaitPlaceObsInStart());
     }
 
     /// <summary>Continues after a death: clears the obstacles around the runner (or straightens the rail run) and resumes in slow motion.</summary>

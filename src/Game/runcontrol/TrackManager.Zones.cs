@@ -1,3 +1,4 @@
+using Tessaway.Engine.Routines;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.RunControl;
@@ -64,6 +65,35 @@ public sealed partial class TrackManager
             (arr[i], arr[j]) = (arr[j], arr[i]);
         }
     }
+
+    /// <summary>Back to the city after a run: a new zone sequence, and the ring's scenery rebuilt if another zone was in force.</summary>
+    /// <remarks>Part of the reset after a run.</remarks>
+    public void ChangeZoneOnGameOver()
+    {
+        NextZone = CityZone;
+        if (currentZone != CityZone)
+        {
+            currentZone = CityZone;
+            StartRoutine(ChangeZone());
+            SwitchZoneLooks();
+        }
+
+        mapIndx = 0;
+        ShuffleArray(mapArray);
+    }
+
+    /// <summary>Rebuilds the scenery strip of each ring copy for the zone in force, one copy per physics step.</summary>
+    public IEnumerator<Wait> ChangeZone()
+    {
+        for (var i = 0; i < strightPathList.Count; i++)
+        {
+            strightPathList[i].BuildScenery();
+            yield return Wait.NextPhysicsStep;
+        }
+    }
+
+    // The sky and the obstacles' looks for the zone in force; they come with the zone switch in the tunnel.
+    partial void SwitchZoneLooks();
 
     /// <summary>The track length of the current zone; a zone the theme does not describe never ends.</summary>
     public int CurrentZoneLength()

@@ -91,7 +91,7 @@ public sealed partial class TrackManager : Component
             laneOffSet = playerScript.laneOffset;
         }
 
-        // TODO(track): ShuffleArray of the zone sequence once the zones land.
+        ShuffleArray(mapArray);
         SpawnedObjects = Scene.CreateObject("SpawnedObjects");
     }
 
@@ -100,10 +100,10 @@ public sealed partial class TrackManager : Component
     protected override void OnStart()
     {
         tutorialPld = DataManager.instance?.tutorialPlyd == 1;
-        // TODO(track): currentTheme = theme asset "Data/" + themeType, LoadAsssets() and
-        // AssaignSplineInStart() once the chain lands; the pool building then raises progress to 75.
+        LoadTheme();
+        LoadAsssets();
+        AssaignSplineInStart();
         piecesLaid += 3;
-        progress = 100f;
         // TODO(daily): the day's word into the in-game word label.
         // TODO(frontend): the front end's start-up routine sets HOME; until it lands the controller does.
         _gameState = GameState.HOME;

@@ -89,7 +89,11 @@ public sealed partial class BezierWalkerWithSpeed
 
         if (entered.pathType is PATHTYPE.LEFT or PATHTYPE.RIGHT)
         {
-            // TODO(track): StartRoutine(TrackManager._instance.roateCamera(LEFT ? -10 : 10)) once the chain lands.
+            if (TrackManager._instance is { } track)
+            {
+                StartRoutine(track.roateCamera(entered.pathType == PATHTYPE.LEFT ? -10f : 10f));
+            }
+
             // TODO(audio): SfxManager.instance.PlayLaugh().
             anim?.SetTrigger("backrun");
         }
@@ -126,8 +130,7 @@ public sealed partial class BezierWalkerWithSpeed
 
         if (TrackManager._instance is { } runControl)
         {
-            // TODO(track): runControl.PathCompleted() once the chain lands.
-            runControl.piecesLaid++;
+            runControl.PathCompleted();
         }
     }
 

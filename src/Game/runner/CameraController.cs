@@ -165,7 +165,10 @@ public sealed class CameraController : Component
             playerScript.canSwipe = false;
         }
 
-        // TODO(track): hide the first scenery block of ring copy 0 (MakeMapVisible(false)).
+        if (TrackManager._instance is { strightPathList.Count: > 0 } track)
+        {
+            track.strightPathList[0].MakeMapVisible(false);
+        }
     }
 
     /// <summary>Shows the intro decor (the run reset brings it back).</summary>
@@ -228,7 +231,10 @@ public sealed class CameraController : Component
         // TODO(frontend): show the in-run HUD.
         yield return Wait.ForSeconds(2f);
         introScene?.SetActive(false);
-        // TODO(track): show the first scenery block of ring copy 0 again (MakeMapVisible(true)).
+        if (TrackManager._instance is { strightPathList.Count: > 0 } track)
+        {
+            track.strightPathList[0].MakeMapVisible(true);
+        }
     }
 
     private IEnumerator<Wait> ShakeRoutine()

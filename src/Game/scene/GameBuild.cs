@@ -6,6 +6,7 @@ using Tessaway.Engine.Scenes;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Scene;
 
@@ -23,6 +24,7 @@ public static class GameBuild
     {
         host.Services.SceneLoader.Add(GameSceneName, BuildGameScene);
         Models.ModelTemplates.Register(host.Services.Templates, host.Services.SceneLoader);
+        TrackTemplates.Register(host.Services.Templates);
     }
 
     // The game scene: profile, runner, run controller, camera rig, intro decor and the sky, tuned from

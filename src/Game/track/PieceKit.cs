@@ -1,4 +1,5 @@
 using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
 
@@ -27,9 +28,6 @@ internal static class PieceKit
 
     /// <summary>Lane centres across the track.</summary>
     public const float LaneSpacing = 2.5f;
-
-    /// <summary>The physics layer named "ground".</summary>
-    public const int GroundLayer = 8;
 
     /// <summary>The radius of the quarter circle of the turn pieces: 80 units of arc.</summary>
     public static readonly float TurnRadius = 2f * PieceLength / MathF.PI;
@@ -173,8 +171,8 @@ internal static class PieceKit
     public static SceneObject Ground(SceneObject piece, Vector3 centre, float yaw, Vector3 size)
     {
         var ground = Group(piece, "ground", centre, yaw);
-        ground.Layer = GroundLayer;
-        _ = size;
+        ground.Layer = Layers.Ground;
+        ground.AddComponent(new BoxVolume { Size = size });
         return ground;
     }
 
@@ -183,7 +181,7 @@ internal static class PieceKit
     {
         var trigger = Group(parent, name, centre);
         trigger.Tag = tag;
-        _ = size;
+        trigger.AddComponent(new BoxVolume { Size = size });
         return trigger;
     }
 
