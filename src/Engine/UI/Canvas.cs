@@ -18,10 +18,12 @@ namespace Tessaway.Engine.UI;
 /// element is drawn over the ones before it. Inactive objects are already left out.</item>
 /// <item>For each element draw its <see cref="UIRect.Image"/> first, then its <see cref="UIRect.Text"/>,
 /// each only when <see cref="Component.IsActiveAndEnabled"/>. The rectangle in pixels with the origin at the
-/// top left (as windows count) is <see cref="ToTopLeftPixels"/> of <see cref="UIRect.Rect"/>; cut drawing to
+/// top left (as windows count) is <see cref="ToTopLeftPixels(Rect)"/> of <see cref="UIRect.Rect"/>; cut drawing to
 /// <see cref="UIRect.ClipRect"/> when <see cref="UIRect.IsClipped"/>. Multiply colours by
 /// <see cref="UIRect.Alpha"/> and, when the element has a <see cref="UIRect.Selectable"/>, by its
-/// <see cref="Selectable.Tint"/>. Font sizes and outlines are in canvas units: multiply by <see cref="ScaleFactor"/>.</item>
+/// <see cref="Selectable.Tint"/>. Font sizes and outlines are in canvas units: multiply by <see cref="ScaleFactor"/>. A
+/// <see cref="TextLayout"/> kept per text breaks its runs into placed segments with the renderer's font metrics;
+/// an image's fill is <see cref="Image.FilledRect"/> or <see cref="Image.RadialFill"/>.</item>
 /// </list>
 /// </remarks>
 public sealed class Canvas : Component
@@ -95,6 +97,9 @@ public sealed class Canvas : Component
         var pixels = canvasRect.Scaled(ScaleFactor);
         return new Rect(pixels.X, PixelHeight - pixels.YMax, pixels.Width, pixels.Height);
     }
+
+    /// <summary>A point in canvas units as a pixel position counted from the window's top left corner, y down.</summary>
+    public Vector2 ToTopLeftPixels(Vector2 canvasPoint) => new(canvasPoint.X * ScaleFactor, PixelHeight - (canvasPoint.Y * ScaleFactor));
 
     /// <summary>A pixel position (origin lower left, as touches report) in canvas units.</summary>
     public Vector2 ToCanvas(Vector2 pixels) => pixels / ScaleFactor;

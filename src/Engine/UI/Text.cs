@@ -85,6 +85,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Counts the parses; a layout compares it with the count it last saw.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The colour the renderer uses for a run: its own colour (with this text's alpha) or this text's colour.</summary>
     public Colour ColourOf(in TextRun run) => run.HasColour ? run.Colour.WithAlpha(run.Colour.A * color.A) : color;
 
@@ -96,6 +99,7 @@ public sealed class Text : Graphic
         }
 
         _dirty = false;
+        Version++;
         _parsedSize = fontSize;
         _parsedStyle = fontStyle;
         _parsedRich = supportRichText;
