@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
 
@@ -8,9 +9,10 @@ namespace Tessaway.Bench.Synthetic;
 /// units long. One group in eight is a runner: it carries a body and drifts down its lane each
 /// physics step, its first child a sphere volume. Ninety-five groups are gates with 5 still box
 /// volumes each (500 volumes in all), which the runners pass through. The other groups bob each
-/// physics step. Children without a volume turn each frame; one child in ten runs a routine; a
-/// watcher reads every group's world position after all updates; and a recycler parks and brings
-/// back one group per physics step, as the track's pools do.
+/// physics step, two children of each running a routine and playing a looping clip with an event.
+/// Runners jump through an animator. Children without a volume turn each frame; a watcher reads
+/// every group's world position after all updates; and a recycler parks and brings back one group
+/// with volumes per physics step, as the track's pools do.
 /// </summary>
 public static class SyntheticScene
 {
@@ -24,8 +26,8 @@ public static class SyntheticScene
     {
         var targets = new Transform[Groups];
         var groups = new SceneObject[Groups];
+        var pooled = new List<SceneObject>();
         var gates = 0;
-        var childIndex = 0;
         for (var g = 0; g < Groups; g++)
         {
             var group = scene.CreateObject("group");
@@ -35,10 +37,18 @@ public static class SyntheticScene
 
             var runner = g % 8 == 0;
             var gate = !runner && g % 2 == 1 && gates < Gates;
+            var bobber = !runner && !gate;
+            if ((runner || gate) && g != 0)
+            {
+                pooled.Add(group);
+            }
+
             if (runner)
             {
                 group.AddComponent<Drifter>();
                 group.AddComponent<Body>();
+                group.AddComponent<Animator>().Controller = Hopper.Controller;
+                group.AddComponent<Hopper>().interval = 0.7f + (g % 5) * 0.1f;
             }
             else if (gate)
             {
@@ -49,7 +59,7 @@ public static class SyntheticScene
                 group.AddComponent<Bobber>().phase = g * 0.1f;
             }
 
-            for (var c = 0; c < ChildrenPerGroup; c++, childIndex++)
+            for (var c = 0; c < ChildrenPerGroup; c++)
             {
                 var child = scene.CreateObject("piece", group.Transform);
                 child.Transform.LocalPosition = new Vector3(0f, c * 0.3f, 0f);
@@ -67,17 +77,19 @@ public static class SyntheticScene
                     child.AddComponent<Spinner>().degreesPerSecond = 30f + c * 10f;
                 }
 
-                if (childIndex % 10 == 0)
+                if (bobber && (c == 5 || c == 7))
                 {
-                    child.AddComponent<Blinker>().period = 0.1f + (childIndex % 7) * 0.05f;
+                    child.AddComponent<Blinker>().period = 0.1f + (g % 7) * 0.05f;
+                    child.AddComponent<ClipPlayer>().AddClip(Blinker.Spin);
                 }
             }
         }
 
         // The watcher and the recycler ride on the first group, which is never parked, so the count
-        // stays 2,000 and the recycler never parks itself.
+        // stays 2,000 and the recycler never parks itself. Only groups with volumes are recycled, as
+        // the track recycles its obstacles; the bobbing groups keep their routines running.
         var keeper = groups[0];
         keeper.AddComponent<Watcher>().targets = targets;
-        keeper.AddComponent<Recycler>().groups = groups[1..];
+        keeper.AddComponent<Recycler>().groups = pooled.ToArray();
     }
 }

@@ -17,10 +17,12 @@ public sealed class SyntheticSceneBenchmark : IBenchmark
         report.Figure(Name + ".objects", host.Scene.Objects.Count, "objects");
         report.Figure(Name + ".volumes", host.Scene.Physics.VolumeCount, "volumes");
 
-        var contactsBefore = ContactCounter.Total;
+        var (contacts, events, steps) = (Tally.Contacts, Tally.AnimationEvents, Tally.RoutineSteps);
         var framesBefore = host.Clock.FrameCount;
         FrameMeter.Measure(host, Name, options, report);
         var seconds = (host.Clock.FrameCount - framesBefore) * HeadlessHost.FrameSeconds;
-        report.Figure(Name + ".contacts_per_second", (ContactCounter.Total - contactsBefore) / seconds, "contacts/s");
+        report.Figure(Name + ".contacts", (Tally.Contacts - contacts) / seconds, "per_s");
+        report.Figure(Name + ".animation_events", (Tally.AnimationEvents - events) / seconds, "per_s");
+        report.Figure(Name + ".routine_steps", (Tally.RoutineSteps - steps) / seconds, "per_s");
     }
 }
