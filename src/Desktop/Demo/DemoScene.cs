@@ -60,6 +60,7 @@ public static class DemoScene
         Scenery(scene);
         Sign(scene);
         ExtraBoxes(scene, extraBoxes);
+        DemoCanvas.Build(scene);
     }
 
     private static void Runner(Scene scene)

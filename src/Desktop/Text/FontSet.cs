@@ -37,6 +37,9 @@ public sealed class FontSet : IDisposable
 
     public bool IsFromFile => _small.IsFromFile && _large.IsFromFile;
 
+    /// <summary>The atlas text of <paramref name="size"/> pixels is drawn from.</summary>
+    public LoadedFont Pick(float size) => size <= SmallSize * 1.15f ? _small : _large;
+
     /// <summary>The height of a line of text at <paramref name="size"/> pixels.</summary>
     public static float LineHeight(float size) => size * 1.25f;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tessaway.Desktop.Audio;
 using Tessaway.Desktop.CommandLine;
 using Tessaway.Desktop.Demo;
 using Tessaway.Desktop.Input;
@@ -93,6 +94,7 @@ public sealed class GameWindow
             Preferences = PreferenceStore.OpenFile(profilePath, log, wallClock),
         });
 
+        host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);
         GameBuild.Configure(host);
         DemoScene.Register(host, _options.StressShapes);
         host.Start(_options.Demo ? DemoScene.Name : GameBuild.GameSceneName);
@@ -103,7 +105,7 @@ public sealed class GameWindow
             log.Error("the world shader did not compile; drawing with raylib's default shader");
         }
 
-        _overlay = new Overlay(_options.Demo);
+        _overlay = new Overlay();
         host.Scene.Drawing += DrawFrame;
 
         var screenshotFrame = _options.ScreenshotAfterFrames;

@@ -1,0 +1,294 @@
+using Raylib_cs;
+using Tessaway.Desktop.Rendering;
+using Tessaway.Desktop.Text;
+using Tessaway.Engine.Rendering;
+using Tessaway.Engine.UI;
+using EngineImage = Tessaway.Engine.UI.Image;
+using EngineText = Tessaway.Engine.UI.Text;
+using Rect = Tessaway.Engine.UI.Rect;
+
+namespace Tessaway.Desktop.Ui;
+
+/// <summary>
+/// Draws the engine's canvases over the 3D view: each element's image (plain, rounded, circle or
+/// ring sprites; horizontal, vertical and radial fills), then its text with the runs' colours and
+/// sizes, tinted by its button, toggle or input field (hover and press feedback) and faded by its
+/// canvas groups, cut to its scroll view. A focused input field shows a blinking caret.
+/// </summary>
+public sealed class UiRenderer
+{
+    private const float CaretBlinkSeconds = 0.53f;
+
+    private readonly FontSet _fonts;
+    private readonly TextLayout _layout = new();
+    private Rect _scissor;
+    private bool _scissorOn;
+
+    public UiRenderer(FontSet fonts) => _fonts = fonts;
+
+    /// <summary>Lays out and draws every canvas of <paramref name="ui"/> for a target of this size; <paramref name="time"/> drives the caret.</summary>
+    public void Draw(EventSystem ui, int width, int height, double time)
+    {
+        var canvases = ui.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            canvas.Layout(width, height);
+            var elements = canvas.Elements;
+            for (var e = 0; e < elements.Count; e++)
+            {
+                DrawElement(canvas, elements[e], ui.FocusedField, time);
+            }
+        }
+
+        SetScissor(default, false);
+    }
+
+    private static Colour Multiply(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private void DrawElement(Canvas canvas, UIRect element, InputField? focused, double time)
+    {
+        SetScissor(element.IsClipped ? canvas.ToTopLeftPixels(element.ClipRect) : default, element.IsClipped);
+        if (element.IsClipped && (element.ClipRect.Width <= 0f || element.ClipRect.Height <= 0f))
+        {
+            return;
+        }
+
+        var tint = element.Selectable is { } selectable ? selectable.Tint : Colour.White;
+        tint = tint.WithAlpha(tint.A * element.Alpha);
+        if (element.Image is { } image && image.IsActiveAndEnabled)
+        {
+            DrawImage(canvas, element, image, tint);
+        }
+
+        if (element.Text is { } text && text.IsActiveAndEnabled)
+        {
+            var caret = focused is not null && ReferenceEquals(focused.textComponent, text)
+                && (time % (2 * CaretBlinkSeconds)) < CaretBlinkSeconds ? focused.caretPosition : -1;
+            DrawText(canvas, element, text, tint, caret);
+        }
+    }
+
+    private void DrawImage(Canvas canvas, UIRect element, EngineImage image, Colour tint)
+    {
+        var colour = Multiply(image.color, tint);
+        if (image.sprite?.tint is { } spriteTint)
+        {
+            colour = Multiply(colour, spriteTint);
+        }
+
+        if (colour.A <= 0.002f)
+        {
+            return;
+        }
+
+        var rect = element.Rect;
+        if (image.preserveAspect && image.sprite is not null)
+        {
+            var side = MathF.Min(rect.Width, rect.Height);
+            rect = new Rect(rect.Center.X - (side * 0.5f), rect.Center.Y - (side * 0.5f), side, side);
+        }
+
+        var fill = image.fillMethod;
+        if (fill is FillMethod.Horizontal or FillMethod.Vertical)
+        {
+            rect = image.FilledRect(rect);
+            if (rect.Width <= 0f || rect.Height <= 0f)
+            {
+                return;
+            }
+        }
+
+        var pixels = canvas.ToTopLeftPixels(rect);
+        var col = WorldShader.ToColor(colour);
+        var name = image.sprite?.name;
+        var radial = fill == FillMethod.Radial360;
+        var (start, sweep) = radial ? image.RadialFill() : (0f, 360f);
+        if (radial && image.fillAmount <= 0f)
+        {
+            return;
+        }
+
+        // Radial angles count anticlockwise with y up; raylib's count clockwise on a y-down screen.
+        var from = -start;
+        var to = -(start + sweep);
+        var centre = new Vector2(pixels.X + (pixels.Width * 0.5f), pixels.Y + (pixels.Height * 0.5f));
+        var radius = MathF.Min(pixels.Width, pixels.Height) * 0.5f;
+        var segments = Math.Clamp((int)(radius * 0.6f), 24, 96);
+        switch (name)
+        {
+            case Sprite.Ring:
+                Raylib.DrawRing(centre, radius * 0.78f, radius, MathF.Min(from, to), MathF.Max(from, to), segments, col);
+                break;
+            case Sprite.Circle:
+                if (radial)
+                {
+                    Raylib.DrawCircleSector(centre, radius, MathF.Min(from, to), MathF.Max(from, to), segments, col);
+                }
+                else
+                {
+                    Raylib.DrawEllipse((int)centre.X, (int)centre.Y, pixels.Width * 0.5f, pixels.Height * 0.5f, col);
+                }
+
+                break;
+            case Sprite.Rounded:
+                var corner = MathF.Min(14f * canvas.ScaleFactor, MathF.Min(pixels.Width, pixels.Height) * 0.5f);
+                var roundness = corner * 2f / MathF.Max(1f, MathF.Min(pixels.Width, pixels.Height));
+                Raylib.DrawRectangleRounded(ToRectangle(pixels), roundness, 8, col);
+                break;
+            default:
+                if (radial)
+                {
+                    // A radial fill of a square image: the pie over its rectangle, cut to it.
+                    var diagonal = MathF.Sqrt((pixels.Width * pixels.Width) + (pixels.Height * pixels.Height)) * 0.5f;
+                    PushScissor(pixels);
+                    Raylib.DrawCircleSector(centre, diagonal, MathF.Min(from, to), MathF.Max(from, to), segments, col);
+                    PopScissor(canvas, element);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRec(ToRectangle(pixels), col);
+                }
+
+                break;
+        }
+    }
+
+    private void DrawText(Canvas canvas, UIRect element, EngineText text, Colour tint, int caret)
+    {
+        var plain = text.PlainText;
+        var runs = text.Runs;
+        var scale = canvas.ScaleFactor;
+        var box = canvas.ToTopLeftPixels(element.Rect);
+        if (plain.Length == 0 && caret < 0)
+        {
+            return;
+        }
+
+        _layout.Begin();
+        var wrap = text.wrap ? box.Width : 0f;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var size = run.Size * scale;
+            var colour = Multiply(text.ColourOf(run), tint);
+            _layout.AddRun(_fonts, plain.AsSpan(run.Start, run.Length), run.Start, size, WorldShader.ToColor(colour),
+                size * MathF.Max(0.5f, text.lineSpacing) * 1.15f, wrap);
+        }
+
+        if (runs.Count == 0)
+        {
+            var size = text.fontSize * scale;
+            _layout.AddRun(_fonts, ReadOnlySpan<char>.Empty, 0, size, Color.White, size * 1.15f, wrap);
+        }
+
+        _layout.End();
+        var anchor = (int)text.alignment;
+        var column = anchor % 3;
+        var row = anchor / 3;
+        var top = row switch
+        {
+            0 => box.Y,
+            1 => box.Y + ((box.Height - _layout.TotalHeight) * 0.5f),
+            _ => box.Y + box.Height - _layout.TotalHeight,
+        };
+
+        var effect = WorldShader.ToColor(text.effectColor.WithAlpha(text.effectColor.A * tint.A));
+        var caretDrawn = false;
+        var lineTop = top;
+        var glyph = 0;
+        for (var line = 0; line < _layout.LineCount; line++)
+        {
+            var width = _layout.LineWidth(line);
+            var left = column switch
+            {
+                0 => box.X,
+                1 => box.X + ((box.Width - width) * 0.5f),
+                _ => box.X + box.Width - width,
+            };
+            var lineHeight = _layout.LineHeight(line);
+            for (; glyph < _layout.GlyphCount && _layout.Glyph(glyph).Line == line; glyph++)
+            {
+                ref var placed = ref _layout.Glyph(glyph);
+                // Glyphs sit on the line's bottom, so runs of different sizes share a baseline.
+                var y = lineTop + lineHeight - (placed.Size * 1.15f);
+                var position = new Vector2(left + placed.X, y);
+                var font = _fonts.Pick(placed.Size);
+                if (text.outline)
+                {
+                    var o = MathF.Max(1f, placed.Size * 0.06f);
+                    font.DrawGlyph(placed.Codepoint, position + new Vector2(-o, 0f), placed.Size, effect);
+                    font.DrawGlyph(placed.Codepoint, position + new Vector2(o, 0f), placed.Size, effect);
+                    font.DrawGlyph(placed.Codepoint, position + new Vector2(0f, -o), placed.Size, effect);
+                    font.DrawGlyph(placed.Codepoint, position + new Vector2(0f, o), placed.Size, effect);
+                }
+                else if (text.shadow)
+                {
+                    var o = MathF.Max(1f, placed.Size * 0.07f);
+                    font.DrawGlyph(placed.Codepoint, position + new Vector2(o, o), placed.Size, effect);
+                }
+
+                font.DrawGlyph(placed.Codepoint, position, placed.Size, placed.Colour);
+                if (caret >= 0 && !caretDrawn && placed.CharIndex >= caret)
+                {
+                    DrawCaret(position.X, lineTop, lineHeight, tint);
+                    caretDrawn = true;
+                }
+            }
+
+            if (caret >= 0 && !caretDrawn && line == _layout.LineCount - 1)
+            {
+                DrawCaret(left + width, lineTop, lineHeight, tint);
+                caretDrawn = true;
+            }
+
+            lineTop += lineHeight;
+        }
+    }
+
+    private static void DrawCaret(float x, float top, float height, Colour tint)
+    {
+        var colour = WorldShader.ToColor(new Colour(0.1f, 0.1f, 0.12f, tint.A));
+        Raylib.DrawRectangleRec(new Rectangle(x, top + (height * 0.12f), MathF.Max(2f, height * 0.06f), height * 0.8f), colour);
+    }
+
+    private void SetScissor(Rect pixels, bool on)
+    {
+        if (on == _scissorOn && (!on || pixels == _scissor))
+        {
+            return;
+        }
+
+        if (_scissorOn)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        _scissorOn = on;
+        _scissor = pixels;
+        if (on)
+        {
+            Raylib.BeginScissorMode((int)MathF.Floor(pixels.X), (int)MathF.Floor(pixels.Y), (int)MathF.Ceiling(pixels.Width), (int)MathF.Ceiling(pixels.Height));
+        }
+    }
+
+    private void PushScissor(Rect pixels)
+    {
+        var cut = _scissorOn ? pixels.Intersect(_scissor) : pixels;
+        SetScissor(cut, true);
+    }
+
+    private void PopScissor(Canvas canvas, UIRect element)
+    {
+        _scissorOn = true;
+        _scissor = default;
+        SetScissor(element.IsClipped ? canvas.ToTopLeftPixels(element.ClipRect) : default, element.IsClipped);
+    }
+}
