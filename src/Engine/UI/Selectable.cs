@@ -25,6 +25,9 @@ public abstract class Selectable : Component
     /// <summary>Tint while not interactable.</summary>
     public Colour disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The widget's rectangle component.</summary>
+    public UIRect RectTransform => UIRect.Of(SceneObject);
+
     /// <summary>Whether the pointer is over the widget this frame.</summary>
     public bool IsHovered { get; internal set; }
 
