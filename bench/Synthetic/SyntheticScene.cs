@@ -1,4 +1,5 @@
 using Tessaway.Engine.Animation;
+using Tessaway.Engine.Audio;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
 
@@ -12,7 +13,8 @@ namespace Tessaway.Bench.Synthetic;
 /// physics step, two children of each running a routine and playing a looping clip with an event.
 /// Runners jump through an animator. Children without a volume turn each frame; a watcher reads
 /// every group's world position after all updates; and a recycler parks and brings back one group
-/// with volumes per physics step, as the track's pools do.
+/// with volumes per physics step, as the track's pools do. Three music stems loop, and each contact
+/// plays a pick-up sound.
 /// </summary>
 public static class SyntheticScene
 {
@@ -66,6 +68,7 @@ public static class SyntheticScene
                 if (runner && c == 0)
                 {
                     child.AddComponent<SphereVolume>().Radius = 0.5f;
+                    child.AddComponent<AudioSource>().playOnAwake = false;
                     child.AddComponent<ContactCounter>();
                 }
                 else if (gate && c < BoxesPerGate)
@@ -91,5 +94,14 @@ public static class SyntheticScene
         var keeper = groups[0];
         keeper.AddComponent<Watcher>().targets = targets;
         keeper.AddComponent<Recycler>().groups = pooled.ToArray();
+
+        // Three looping music stems, mixed (silently) every frame.
+        for (var stem = 0; stem < 3; stem++)
+        {
+            var music = keeper.AddComponent<AudioSource>();
+            music.loop = true;
+            music.clip = AudioClipFactory.Tone("stem", 220f * (stem + 1), 2f, Waveform.Triangle);
+            music.Play();
+        }
     }
 }
