@@ -19,6 +19,7 @@ public sealed class HttpService : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly object _gate = new();
     private int _inFlight;
+    private volatile bool _disposed;
 
     /// <summary>A service over <paramref name="handler"/> (a test's scripted handler), or the system's network when null.</summary>
     public HttpService(MainThreadDispatcher dispatcher, HttpMessageHandler? handler = null)
@@ -83,9 +84,14 @@ public sealed class HttpService : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         _stop.Cancel();
         _client.Dispose();
-        _stop.Dispose();
     }
 
     private static bool IsWebAddress(string url, out Uri? uri) =>
@@ -146,10 +152,11 @@ public sealed class HttpService : IDisposable
 
     private async Task RunAsync(WebRequest request, HttpRequestMessage message)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-        timeout.CancelAfter(RequestTimeout);
+        CancellationTokenSource? timeout = null;
         try
         {
+            timeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+            timeout.CancelAfter(RequestTimeout);
             using (message)
             using (var response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false))
             {
@@ -166,13 +173,18 @@ public sealed class HttpService : IDisposable
                 }
             }
         }
-        catch (OperationCanceledException) when (!_stop.IsCancellationRequested)
+        catch (OperationCanceledException) when (timeout is not null && timeout.IsCancellationRequested && !_disposed)
         {
             Complete(request, WebRequestResult.ConnectionError, 0, [], "Request timeout");
         }
         catch (Exception exception)
         {
+            // Every failure, the service's own shutdown included, ends the request as a connection error.
             Complete(request, WebRequestResult.ConnectionError, 0, [], exception.Message);
+        }
+        finally
+        {
+            timeout?.Dispose();
         }
     }
 

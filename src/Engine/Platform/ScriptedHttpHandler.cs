@@ -63,6 +63,17 @@ public sealed class ScriptedHttpHandler : HttpMessageHandler
         return this;
     }
 
+    /// <summary>Makes requests to <paramref name="path"/> never answer (until they time out or are cancelled).</summary>
+    public ScriptedHttpHandler Hang(string path)
+    {
+        lock (_gate)
+        {
+            _routes[path] = (_, _) => new ScriptedReply(0, string.Empty, string.Empty, null, Hangs: true);
+        }
+
+        return this;
+    }
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         // Headers first: reading the body parses the content type.
@@ -77,6 +88,11 @@ public sealed class ScriptedHttpHandler : HttpMessageHandler
         }
 
         var reply = route?.Invoke(request, body) ?? new ScriptedReply(404, string.Empty, "text/plain", null);
+        if (reply.Hangs)
+        {
+            await Task.Delay(Timeout.Infinite, cancellationToken).ConfigureAwait(false);
+        }
+
         if (reply.Failure is not null)
         {
             throw new HttpRequestException(reply.Failure);
@@ -109,5 +125,5 @@ public sealed class ScriptedHttpHandler : HttpMessageHandler
         return headers;
     }
 
-    private readonly record struct ScriptedReply(int Status, string Body, string ContentType, string? Failure);
+    private readonly record struct ScriptedReply(int Status, string Body, string ContentType, string? Failure, bool Hangs = false);
 }

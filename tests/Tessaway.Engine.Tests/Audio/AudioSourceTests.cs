@@ -151,6 +151,48 @@ public class AudioSourceTests
         Assert.DoesNotContain(source, rig.Audio.Sources);
     }
 
+    private sealed class QueueDevice : BufferedAudioOutput
+    {
+        public QueueDevice()
+            : base(44100, 2, 1000)
+        {
+        }
+
+        public int Wanted { get; set; }
+
+        public List<float> FirstSamples { get; } = new();
+
+        protected override bool NeedsBuffer => Wanted > 0;
+
+        protected override void Submit(float[] samples)
+        {
+            Wanted--;
+            FirstSamples.Add(samples[0]);
+        }
+    }
+
+    [Fact]
+    public void A_buffered_device_gets_as_many_buffers_as_it_asks_for_up_to_four_a_frame()
+    {
+        using var rig = new Rig();
+        var device = new QueueDevice();
+        rig.Audio.Output = device;
+        var source = rig.Source("music", Constant("music", 0.5f, 10f), loop: true);
+        source.Play();
+
+        device.Wanted = 2;
+        rig.Host.RunFrame();
+        Assert.Equal(2000, source.timeSamples);
+        Assert.Equal([0.5f, 0.5f], device.FirstSamples);
+
+        device.Wanted = 10;
+        rig.Host.RunFrame();
+        Assert.Equal(6000, source.timeSamples);
+        rig.Host.RunFrame();
+        rig.Host.RunFrame();
+        Assert.Equal(0, device.Wanted);
+    }
+
     [Fact]
     public void One_shots_play_over_the_clip_without_cutting_it()
     {

@@ -122,6 +122,29 @@ public class HttpServiceTests
     }
 
     [Fact]
+    public void A_request_that_never_answers_times_out_and_one_cut_off_by_shutdown_ends_as_an_error()
+    {
+        var handler = new ScriptedHttpHandler().Hang("/slow");
+        var (host, platform) = Make(handler);
+        using var _ = host;
+        platform.Http.RequestTimeout = TimeSpan.FromMilliseconds(50);
+
+        var slow = platform.Http.Get("https://svc.example/slow");
+        Assert.True(platform.Http.WaitForIdle(Patience));
+        host.RunFrame();
+        Assert.Equal(WebRequestResult.ConnectionError, slow.result);
+        Assert.Equal("Request timeout", slow.error);
+
+        platform.Http.RequestTimeout = TimeSpan.FromMinutes(5);
+        var cut = platform.Http.Get("https://svc.example/slow");
+        platform.Http.Dispose();
+        Assert.True(platform.Http.WaitForIdle(Patience));
+        host.RunFrame();
+        Assert.True(cut.IsError);
+        Assert.NotEqual("Request timeout", cut.error);
+    }
+
+    [Fact]
     public void A_header_with_a_line_break_is_refused_before_anything_is_sent()
     {
         var handler = new ScriptedHttpHandler().Reply("/x", 200, "ok");
