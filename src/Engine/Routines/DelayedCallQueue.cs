@@ -18,8 +18,19 @@ public sealed class DelayedCallQueue
     internal void Add(Component target, string operation, float seconds) =>
         _entries.Add(new Entry(target, operation, _clock.TimeAsDouble + Math.Max(0f, seconds)));
 
-    internal void Cancel(Component target, string? operation) =>
-        _entries.RemoveAll(e => e.Target == target && (operation is null || e.Operation == operation));
+    // A plain loop rather than RemoveAll with a lambda: every destroyed component cancels its calls,
+    // and a capturing lambda would allocate each time.
+    internal void Cancel(Component target, string? operation)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            if (entry.Target == target && (operation is null || entry.Operation == operation))
+            {
+                _entries.RemoveAt(i);
+            }
+        }
+    }
 
     internal bool IsPending(Component target, string operation)
     {
