@@ -32,6 +32,7 @@ public static class CommandLineParser
           --frame-stats                 print the median and 95th percentile frame time at exit
           --check-font                  check that every character of the font loads, then exit
           --demo                        show the renderer's demo scene instead of the game
+          --showroom                    show every model (obstacles, characters, pickups) instead of the game
           --stress N                    add N boxes to the demo scene
           --help                        show this text
 
@@ -141,6 +142,7 @@ public static class CommandLineParser
                 "--frame-stats" => options with { FrameStats = Flag() },
                 "--check-font" => options with { CheckFont = Flag() },
                 "--demo" => options with { Demo = Flag() },
+                "--showroom" => options with { Showroom = Flag() },
                 "--stress" => options with { StressShapes = (int)Math.Min(Count(0), 100_000) },
                 _ => Unknown(options, arg, ref error),
             };

@@ -58,6 +58,9 @@ public sealed record DesktopOptions
     /// <summary>Show the built-in demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Show the model showroom (every obstacle, character and pickup) instead of the game.</summary>
+    public bool Showroom { get; init; }
+
     /// <summary>Boxes added to the demo scene, for measuring the renderer.</summary>
     public int StressShapes { get; init; }
 

@@ -97,7 +97,7 @@ public sealed class GameWindow
         host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);
         GameBuild.Configure(host);
         DemoScene.Register(host, _options.StressShapes);
-        host.Start(_options.Demo ? DemoScene.Name : GameBuild.GameSceneName);
+        host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.GameSceneName);
 
         _renderer = new SceneRenderer();
         if (!_renderer.ShaderIsValid)

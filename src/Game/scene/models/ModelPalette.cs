@@ -74,6 +74,7 @@ public sealed class ModelPalette
     public Material Checker { get; } = Checkered("Checker", 0xFAFAF5, 0x2D3142, 4f);
     public Material LetterTile { get; } = Lit("LetterTile", 0x8B5CF6);
     public Material LetterInk { get; } = Glow("LetterInk", 0xFFFFFF);
+    public Material PickupGlow { get; } = new("PickupGlow", Hex(0xFFF6B0).WithAlpha(0.45f)) { Unlit = true };
     public Material BadgeGreen { get; } = Glow("BadgeGreen", 0x4ADE80);
 
     private readonly Dictionary<Material, Material> _seeThrough = new();

@@ -30,6 +30,20 @@ public static class ModelTemplates
         Add(templates, palette, ModelNames.Elephant, AnimalModels.BuildElephant);
         Add(templates, palette, ModelNames.Rhino, AnimalModels.BuildRhino);
 
+        Add(templates, palette, ModelNames.Coin, PickupModels.BuildCoin);
+        for (var i = 0; i < ModelNames.Pickups.Length; i++)
+        {
+            var kind = i;
+            Add(templates, palette, ModelNames.Pickups[i], (root, p) => PickupModels.BuildPickup(root, p, kind));
+        }
+
+        Add(templates, palette, ModelNames.Letter, LetterModels.BuildLetter);
+        Add(templates, palette, ModelNames.EndGlider, RiderModels.BuildEndGlider);
+        Add(templates, palette, ModelNames.GliderSlideOff, RiderModels.BuildGliderSlideOff);
+        Add(templates, palette, ModelNames.RunnerGlider, RiderModels.BuildRunnerGlider);
+        Add(templates, palette, ModelNames.RunnerBicycle, RiderModels.BuildRunnerBicycle);
+        Add(templates, palette, ModelNames.RunnerPogoStick, RiderModels.BuildRunnerPogoStick);
+
         Add(templates, palette, ModelNames.CharacterModel, CharacterModels.BuildCharacterModel);
         for (var i = 0; i < CharacterStyle.Names.Length; i++)
         {
