@@ -12,6 +12,12 @@ public sealed class BenchOptions
     /// <summary>List the benchmarks instead of running them.</summary>
     public bool List { get; private init; }
 
+    /// <summary>After the figures, name the types a frame loop allocates (sampled; on standard error).</summary>
+    public bool AllocationTypes { get; private init; }
+
+    /// <summary>Frames run while allocation types are sampled: enough for a few ticks at 100 B a frame.</summary>
+    public int SampledFrames => 50_000;
+
     /// <summary>Frames run before measuring, so the JIT and the pools have settled.</summary>
     public int WarmupFrames => Quick ? 600 : 3000;
 
@@ -26,6 +32,7 @@ public sealed class BenchOptions
     {
         var quick = false;
         var list = false;
+        var allocationTypes = false;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -37,6 +44,9 @@ public sealed class BenchOptions
                 case "--list":
                     list = true;
                     break;
+                case "--alloc-types":
+                    allocationTypes = true;
+                    break;
                 case "--only" when i + 1 < args.Length:
                     only = args[++i];
                     break;
@@ -47,6 +57,6 @@ public sealed class BenchOptions
         }
 
         error = string.Empty;
-        return new BenchOptions { Quick = quick, Only = only, List = list };
+        return new BenchOptions { Quick = quick, Only = only, List = list, AllocationTypes = allocationTypes };
     }
 }

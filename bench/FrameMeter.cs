@@ -5,7 +5,8 @@ namespace Tessaway.Bench;
 
 /// <summary>
 /// Measures a headless host frame by frame: the median cost of one frame, and the managed bytes
-/// allocated per frame in steady state (read around a batch of frames, after warm-up).
+/// allocated per frame in steady state (read around a batch of frames, after warm-up); on request,
+/// the types those bytes were spent on.
 /// </summary>
 public static class FrameMeter
 {
@@ -38,5 +39,14 @@ public static class FrameMeter
         report.Figure(name + ".frame_median", median, "us");
         report.Figure(name + ".frame_p99", p99, "us");
         report.Figure(name + ".alloc_per_frame", (double)allocated / options.AllocationFrames, "B");
+
+        if (options.AllocationTypes && allocated > 0)
+        {
+            using var sampler = new AllocationSampler();
+            foreach (var (type, count) in sampler.Sample(() => host.RunFrames(options.SampledFrames)))
+            {
+                Console.Error.WriteLine("# " + name + " allocates " + type + " (" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ticks)");
+            }
+        }
     }
 }

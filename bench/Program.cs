@@ -2,7 +2,8 @@ namespace Tessaway.Bench;
 
 /// <summary>
 /// The benchmark harness: <c>--quick</c> for a short run, <c>--only NAME</c> for one benchmark,
-/// <c>--list</c> for their names. Each figure is printed as one <c>name value unit</c> line.
+/// <c>--list</c> for their names, <c>--alloc-types</c> to name what a frame loop allocates. Each
+/// figure is printed as one <c>name value unit</c> line.
 /// </summary>
 public static class Program
 {
@@ -12,7 +13,7 @@ public static class Program
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: Tessaway.Bench [--quick] [--only NAME] [--list]");
+            Console.Error.WriteLine("usage: Tessaway.Bench [--quick] [--only NAME] [--list] [--alloc-types]");
             return 2;
         }
 
