@@ -329,6 +329,12 @@ public sealed class EventSystem
     {
         if (_hovered == selectable)
         {
+            // A widget disabled and enabled again under the pointer lost its hover flag meanwhile.
+            if (selectable is not null)
+            {
+                selectable.IsHovered = true;
+            }
+
             return;
         }
 

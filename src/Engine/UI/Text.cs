@@ -5,7 +5,8 @@ namespace Tessaway.Engine.UI;
 /// <summary>
 /// A label. Its <see cref="text"/> may carry colour, size, bold and italic markup (see
 /// <see cref="RichTextParser"/>); the renderer draws <see cref="Runs"/>, which are parsed again only
-/// when the text, the font size, the style or the markup switch changed.
+/// when the text, the font size, the style or the markup switch changed. Unlike images, labels let the
+/// pointer through unless <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
