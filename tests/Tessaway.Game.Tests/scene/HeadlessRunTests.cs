@@ -53,13 +53,18 @@ public sealed class HeadlessRunTests : IDisposable
     public void An_input_script_is_replayed_at_its_frames_and_a_malformed_line_is_skipped()
     {
         var scriptPath = Path.Combine(_folder, "input.txt");
-        File.WriteAllText(scriptPath, "# a pause\n800 pause\neight hundred resume\n900 resume\n");
+        File.WriteAllText(scriptPath, "# lanes and a pause\n600 right\n650 right\n700 left\nseven hundred left\n800 pause\n900 resume\n");
         var tracePath = Path.Combine(_folder, "trace.jsonl");
 
         HeadlessRun.Run(new HeadlessRunOptions { Frames = 1000, NoObstacles = true, InputPath = scriptPath, TracePath = tracePath }, new StringWriter());
 
         // Line i of the trace is frame i + 1; a command acts in the frame it names.
         var trace = TraceLine.ReadAll(tracePath);
+        Assert.Equal(1, trace[598].Lane);
+        Assert.Equal(2, trace[599].Lane);
+        Assert.Equal(2, trace[649].Lane); // already in the right lane
+        Assert.Equal(1, trace[699].Lane);
+        Assert.Equal(1, trace[798].Lane);
         Assert.Equal("PLAYING", trace[798].State);
         Assert.Equal("PAUSE", trace[799].State);
         Assert.Equal(trace[799].Distance, trace[897].Distance);
