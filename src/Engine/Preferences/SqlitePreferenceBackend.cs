@@ -45,7 +45,8 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
         _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Blob);
+        // The value column has no declared type: each value is bound, and kept, as its own kind.
+        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         _upsert.Prepare();
 
         _delete = connection.CreateCommand();
