@@ -1,13 +1,17 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Game.Scene.Models;
 
 /// <summary>
-/// Poses a character figure every frame from a pose name and the time spent in it: the game sets
-/// <see cref="pose"/> (and <see cref="variant"/>) and calls <see cref="Lean"/>, <see cref="Stumble"/>
-/// and <see cref="LookBack"/> for the short moves that play over any pose. Joints ease towards
-/// each new pose, so switching never snaps. Nothing is allocated per frame.
+/// Poses a character figure every frame from a pose name and the time spent in it. Either the game
+/// sets <see cref="pose"/> (and <see cref="variant"/>) itself, or it points <see cref="animator"/> at
+/// the runner's animator and the pose follows its flags ("die", "glider", "wallrun", "slide", "jump"
+/// with "jumpno", "inair", "cyclerun", "stickrun", "railrun", "play", "idleno") and its states (the
+/// lane-change states lean, "backrun" looks back). <see cref="Lean"/>, <see cref="Stumble"/> and
+/// <see cref="LookBack"/> play short moves over any pose. Joints ease towards each new pose, so
+/// switching never snaps. Nothing is allocated per frame.
 /// </summary>
 public sealed class CharacterPose : Component
 {
@@ -20,6 +24,9 @@ public sealed class CharacterPose : Component
 
     /// <summary>Which variant of the pose (the jump's 0 to 2, the idle's 0 to 2).</summary>
     public int variant;
+
+    /// <summary>The runner's animator whose flags and states choose the pose, or null to use <see cref="pose"/> as set.</summary>
+    public Animator? animator;
 
     /// <summary>The figure posed; the builders set it, a character switch re-points it.</summary>
     public CharacterRig? rig;
@@ -37,6 +44,8 @@ public sealed class CharacterPose : Component
     private float _leanDirection;
     private float _stumbleTime = float.MaxValue;
     private float _lookBackTime = float.MaxValue;
+    private string _lastState = string.Empty;
+    private float _lastStateTime;
     private Frame _current;
     private bool _hasCurrent;
 
@@ -122,6 +131,11 @@ public sealed class CharacterPose : Component
             return;
         }
 
+        if (animator is not null)
+        {
+            ReadAnimator(animator);
+        }
+
         if (pose != _shownPose || variant != _shownVariant)
         {
             _shownPose = pose;
@@ -157,6 +171,50 @@ public sealed class CharacterPose : Component
 
         Apply(in _current);
     }
+
+    // The wall side comes from where the runner has moved the model: it leans the model towards the wall.
+    private void ReadAnimator(Animator a)
+    {
+        var wallSide = Transform.LocalPosition.X < 0f ? -1 : 1;
+        pose = Choose(
+            a.GetBool("die"), a.GetBool("glider"), a.GetBool("wallrun"), wallSide, a.GetBool("slide"), a.GetBool("jump"),
+            a.GetBool("inair"), a.GetBool("cyclerun"), a.GetBool("stickrun"), a.GetBool("railrun"), a.GetBool("play"));
+        variant = pose switch
+        {
+            CharacterPoseName.Jump => a.GetInteger("jumpno"),
+            CharacterPoseName.Idle => a.GetInteger("idleno") % 3,
+            _ => 0,
+        };
+
+        // A new state, or the same state played again from its start.
+        var state = a.CurrentStateName;
+        var time = a.NormalizedTime;
+        var entered = !ReferenceEquals(state, _lastState) || time < _lastStateTime;
+        _lastState = state;
+        _lastStateTime = time;
+        if (!entered)
+        {
+            return;
+        }
+
+        var lean = LeanOfState(state);
+        if (lean != 0)
+        {
+            Lean(lean);
+        }
+        else if (state == "backrun")
+        {
+            LookBack();
+        }
+    }
+
+    /// <summary>The lean of an animator state: -1 for the left lane-change states, +1 for the right ones, else 0.</summary>
+    public static int LeanOfState(string state) => state switch
+    {
+        "left" or "CycleLeft" or "PoostickLeft" or "RailLeft" or "gliderLeft" => -1,
+        "right" or "CycleRight" or "PogoStickRight" or "RailRight" or "gliderRight" => 1,
+        _ => 0,
+    };
 
     private void Evaluate(ref Frame f)
     {
