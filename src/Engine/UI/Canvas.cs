@@ -110,23 +110,36 @@ public sealed class Canvas : Component
 
     private void Visit(SceneObject sceneObject, in UILayoutFrame parent)
     {
-        // A canvas below this one lays out its own widgets.
-        if (!sceneObject.ActiveInHierarchy || sceneObject.GetComponent<Canvas>() is not null)
+        if (!sceneObject.ActiveInHierarchy)
         {
             return;
         }
 
+        UIRect? rect = null;
+        ScrollRect? scroll = null;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                // A canvas below this one lays out its own widgets.
+                case Canvas:
+                    return;
+                case UIRect found when !found.IsDestroyed:
+                    rect ??= found;
+                    break;
+                case ScrollRect found when found.IsActiveAndEnabled:
+                    scroll ??= found;
+                    break;
+            }
+        }
+
         var frame = parent;
-        var rect = sceneObject.GetComponent<UIRect>();
         if (rect is not null)
         {
             rect.Lay(parent, this, out frame);
             _elements.Add(rect);
-            var scroll = sceneObject.GetComponent<ScrollRect>();
-            if (scroll is not null && scroll.IsActiveAndEnabled)
-            {
-                scroll.PlaceContent(rect);
-            }
+            scroll?.PlaceContent(rect);
         }
 
         var children = sceneObject.Transform.Children;

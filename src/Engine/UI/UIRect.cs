@@ -128,11 +128,7 @@ public sealed class UIRect : Component
         Alpha = parent.Alpha;
         BlocksRaycasts = parent.BlocksRaycasts;
         GroupInteractable = parent.Interactable;
-        Image = SceneObject.GetComponent<Image>();
-        Text = SceneObject.GetComponent<Text>();
-        Selectable = SceneObject.GetComponent<Selectable>();
-
-        var group = SceneObject.GetComponent<CanvasGroup>();
+        var group = FindParts();
         if (group is not null && group.IsActiveAndEnabled)
         {
             Alpha *= group.alpha;
@@ -163,9 +159,43 @@ public sealed class UIRect : Component
         Alpha = frame.Alpha;
         BlocksRaycasts = true;
         GroupInteractable = true;
-        Image = SceneObject.GetComponent<Image>();
-        Text = SceneObject.GetComponent<Text>();
-        Selectable = SceneObject.GetComponent<Selectable>();
+        FindParts();
+    }
+
+    // One pass over the object's components finds every part the layout and the renderer read.
+    private CanvasGroup? FindParts()
+    {
+        Image = null;
+        Text = null;
+        Selectable = null;
+        CanvasGroup? group = null;
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Image image:
+                    Image ??= image;
+                    break;
+                case Text text:
+                    Text ??= text;
+                    break;
+                case Selectable selectable:
+                    Selectable ??= selectable;
+                    break;
+                case CanvasGroup canvasGroup:
+                    group ??= canvasGroup;
+                    break;
+            }
+        }
+
+        return group;
     }
 
     /// <summary>The <see cref="UIRect"/> of <paramref name="sceneObject"/>, added first if it has none.</summary>
