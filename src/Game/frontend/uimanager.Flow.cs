@@ -1,0 +1,312 @@
+using System.Globalization;
+using Tessaway.Engine.Animation;
+using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Routines;
+using Tessaway.Engine.Scenes;
+using Tessaway.Game.PowerUps;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+
+namespace Tessaway.Game.Frontend;
+
+public sealed partial class uimanager
+{
+    /// <summary>The state the resume count plays.</summary>
+    public const string ResumeCountState = "count";
+
+    /// <summary>The home screen's runner idles until the intro ends; the loading bar has filled by then.</summary>
+    public bool LoadingDone { get; private set; }
+
+    /// <summary>Starts the loading screen and the way to the home screen.</summary>
+    /// <remarks>Runs before the first frame, after every object of the scene has been created.</remarks>
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    /// <summary>Tests the back key.</summary>
+    /// <remarks>Runs every frame, in every state.</remarks>
+    protected override void OnFrame()
+    {
+        if (Input.BackPressed)
+        {
+            BackKey();
+        }
+    }
+
+    /// <summary>The loading screen: waits for the story, fills the bar at most one second's worth per second, then the home screen.</summary>
+    public IEnumerator<Wait> StartUp()
+    {
+        if (TrackManager._instance is { } track)
+        {
+            track._gameState = GameState.HOME;
+        }
+
+        // TODO(settings): MusicChangeOnEnable, SfxChangeOnEnable and notifiToggle from the profile.
+        Show(header, false);
+        Show(mainMenu, false);
+        Show(pauseMenu, false);
+        Show(preGameOveMenu, false);
+        Show(gameoverMenu, false);
+        Show(lodingMenu, true);
+
+        while (DataManager.instance?.storyPnl is { ActiveSelf: true })
+        {
+            yield return Wait.NextFrame;
+        }
+
+        var fill = 0f;
+        SetFill(loadingBar, fill);
+        while (fill < 1f)
+        {
+            var target = (TrackManager._instance?.progress ?? 100f) / 100f;
+            fill = Maths.MoveTowards(fill, target, Clock.DeltaTime);
+            SetFill(loadingBar, fill);
+            if (fill < 1f)
+            {
+                yield return Wait.NextFrame;
+            }
+        }
+
+        yield return Wait.ForSeconds(0.5f);
+        UpdateHeader();
+        FillUpgradeLabels();
+        // TODO(powerups): m_powerstrength from the shader parameter "_powerstrength"; TODO(track): hide the first straight piece's map.
+        Show(lodingMenu, false);
+        Show(mainMenu, true);
+        Show(header, true);
+        LoadingDone = true;
+        // TODO(host): queryAllEquity and the membership reward panel.
+        CountDaysPlayed();
+        // TODO(settings): the reminder notification in 3000 seconds.
+    }
+
+    /// <summary>The back key: pause a run, close the top panel, or give up the continue; nothing while the gift-box screen is up.</summary>
+    public void BackKey()
+    {
+        if (Shown(giftboxMenu))
+        {
+            return;
+        }
+
+        var state = TrackManager.gameState;
+        if (state == GameState.PLAYING)
+        {
+            Pause(true);
+        }
+        else if (Shown(storePnl))
+        {
+            CloseStorePanel();
+        }
+        else if (state == GameState.PREGAMEOVER)
+        {
+            GameOver(false);
+        }
+        else if (HideFirstShown(lessCoinMenu, settingsPnl, leaderboardpanel, missionPnl))
+        {
+        }
+        else if (Shown(shopPnl))
+        {
+            // TODO(shop): ShopManager.CloseShop().
+            Show(shopPnl, false);
+        }
+        else if (Shown(characterspanel))
+        {
+            Show(characterspanel, false);
+        }
+        else if (Shown(vaultMenu))
+        {
+            Show(vaultMenu, false);
+        }
+        else if (Shown(dailyChallengeMenu))
+        {
+            Show(dailyChallengeMenu, false);
+        }
+    }
+
+    /// <summary>The home screen's play button: the intro plays, and its end event starts the run.</summary>
+    public void IntroPlay(ClipPlayer? intro)
+    {
+        if (TrackManager.gameState != GameState.HOME || !LoadingDone || intro is { IsPlaying: true })
+        {
+            return;
+        }
+
+        ButtonClick();
+        Show(header, false);
+        Show(mainMenu, false);
+        if (intro is not null)
+        {
+            intro.SceneObject.SetActive(true);
+            intro.Play();
+        }
+        else
+        {
+            Play();
+        }
+
+        // TODO(animation): the runner's bool "idlexit".
+    }
+
+    /// <summary>Starts the run: missions set up, the runner off (PLAYING), one more game played, no gift boxes to open yet.</summary>
+    public void Play()
+    {
+        // TODO(missions): MissionManager.SetMissionValues().
+        TrackManager._instance?.playerScript?.Play();
+        if (DataManager.instance is { } profile)
+        {
+            profile.GamesPlayedOL += 1;
+        }
+
+        giftBoxesThisRun = 0;
+    }
+
+    /// <summary>Pauses or resumes the run; ignored during the tutorial, the intro, and when pausing outside a run.</summary>
+    public void Pause(bool pause)
+    {
+        var track = TrackManager._instance;
+        if (track is null || !track.tutorialPld || camCntrl?.introScene is { ActiveSelf: true })
+        {
+            return;
+        }
+
+        if (pause ? TrackManager.gameState != GameState.PLAYING : !Shown(pauseMenu))
+        {
+            return;
+        }
+
+        ButtonClick();
+        Show(header, pause);
+        if (enemyAnim is not null)
+        {
+            enemyAnim.Enabled = pause;
+        }
+
+        Show(pauseMenu, pause);
+        if (pause)
+        {
+            track._gameState = GameState.PAUSE;
+            // TODO(missions): MissionManager.OnPausePnlAppear().
+            return;
+        }
+
+        Show(resumeMenu, true);
+        resumeMenu?.GetComponent<Animator>()?.Play(ResumeCountState);
+    }
+
+    /// <summary>The pause panel's home button: the run is scored and the game-over screen shown.</summary>
+    public void PauseToHome()
+    {
+        ButtonClick();
+        Show(pauseMenu, false);
+        GameOver(true);
+        // TODO(animation): re-enable the runner's animation controller and play "Idle1".
+    }
+
+    /// <summary>Counts one collected coin (two while double coins is on) into the run's total.</summary>
+    public void UpdateCoin()
+    {
+        // TODO(audio): the coin sound. TODO(missions): MissionManager.CoinTrigger().
+        coinsCltd += powerupArray[(int)POWERUPTYPE.DOUBLETHECOIN].isActivated ? 2 : 1;
+        SetNumber(inGameCoinTxt, coinsCltd);
+    }
+
+    /// <summary>Refreshes the header's coin and key totals from the profile.</summary>
+    public void UpdateHeader()
+    {
+        if (DataManager.instance is { } profile)
+        {
+            SetNumber(hedrCoinTxt, profile.Coins);
+            SetNumber(hedrKeyTxt, profile.Keys);
+        }
+    }
+
+    /// <summary>The game-over screen's restart: a new run at once, with the chaser behind the runner.</summary>
+    public void Restart()
+    {
+        if (TrackManager.gameState != GameState.GAMEOVER)
+        {
+            return;
+        }
+
+        ButtonClick();
+        coinsCltd = 0;
+        PlayClip(doubleItCoinIcon, CoinsIdleClip);
+        Show(gameoverMenu, false);
+        Show(header, false);
+        Show(gameOverMesh?.Parent?.SceneObject, false);
+        SetText(inGameCoinTxt, "0");
+        Play();
+        // TODO(animation): the runner's state "backrun".
+        StartChase();
+    }
+
+    /// <summary>The game-over screen's home button.</summary>
+    public void Home()
+    {
+        ButtonClick();
+        Show(gameOverMesh?.Parent?.SceneObject, false);
+        PlayClip(doubleItCoinIcon, CoinsIdleClip);
+        Show(gameoverMenu, false);
+        Show(mainMenu, true);
+        coinsCltd = 0;
+        SetText(inGameCoinTxt, "0");
+        if (TrackManager._instance is { } track)
+        {
+            track._gameState = GameState.HOME;
+        }
+    }
+
+    // A day's first start counts one more day played.
+    private void CountDaysPlayed()
+    {
+        if (DataManager.instance is not { } profile || profile.lastPlayedDate.Length == 0)
+        {
+            return;
+        }
+
+        var today = Scene.Services.WallClock.Now;
+        // An unreadable stored date abandons the count rather than guessing a day.
+        if (!StoredDate.TryParse(profile.lastPlayedDate, out var last) || last.Date == today.Date)
+        {
+            return;
+        }
+
+        profile.daysplayed += 1;
+        profile.lastPlayedDate = StoredDate.Format(today);
+    }
+
+    // Each record's level and shop labels: the price while a level is left to buy, else "升级".
+    private void FillUpgradeLabels()
+    {
+        if (DataManager.instance is not { } profile)
+        {
+            return;
+        }
+
+        for (var i = 0; i < powerupArray.Length; i++)
+        {
+            var record = powerupArray[i];
+            var level = profile.GetPowUpNo(i);
+            record.UpgradeNo = level;
+            SetFill(record.upgradeFillImg, level / 6f);
+            SetText(record.UpgradedVlue, (level * 1000).ToString(CultureInfo.InvariantCulture) + " /6000");
+            SetText(record.upgradePrice, level < 6 ? (750 * (1 << level)).ToString(CultureInfo.InvariantCulture) : "升级");
+        }
+    }
+
+    private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
+
+    private static void Show(SceneObject? panel, bool show) => panel?.SetActive(show);
+
+    private static bool HideFirstShown(params ReadOnlySpan<SceneObject?> panels)
+    {
+        foreach (var panel in panels)
+        {
+            if (Shown(panel))
+            {
+                panel!.SetActive(false);
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

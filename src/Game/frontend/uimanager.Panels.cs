@@ -1,0 +1,185 @@
+using Tessaway.Engine.Animation;
+using Tessaway.Engine.Routines;
+using Tessaway.Engine.Scenes;
+using Tessaway.Engine.UI;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+
+namespace Tessaway.Game.Frontend;
+
+public sealed partial class uimanager
+{
+    /// <summary>Opens the store over the current screen, scrolled to the top.</summary>
+    public void OpenStorePanel()
+    {
+        ButtonClick();
+        if (storePnlScrollview is not null)
+        {
+            storePnlScrollview.verticalNormalizedPosition = 1f;
+        }
+
+        Show(storePnl, true);
+        Show(header, true);
+        Show(dummyHome, TrackManager.gameState != GameState.HOME);
+    }
+
+    /// <summary>Closes the store; over the continue offer the header goes again and the ring resumes.</summary>
+    public void CloseStorePanel()
+    {
+        ButtonClick();
+        Show(storePnl, false);
+        if (TrackManager.gameState == GameState.PREGAMEOVER)
+        {
+            Show(header, false);
+        }
+    }
+
+    /// <summary>Opens the missions panel, scrolled to the top.</summary>
+    public void OpenMissionPnl(ScrollRect? scroll)
+    {
+        ButtonClick();
+        Show(missionPnl, true);
+        if (scroll is not null)
+        {
+            scroll.verticalNormalizedPosition = 1f;
+        }
+    }
+
+    /// <summary>Opens the shop.</summary>
+    public void Shop()
+    {
+        // TODO(host): interstitial request. TODO(shop): ShopManager.OnShopButtonPress().
+        ButtonClick();
+        Show(shopPnl, true);
+    }
+
+    /// <summary>Opens the character screen.</summary>
+    public void ME()
+    {
+        // TODO(host): interstitial request. TODO(characters): the character camera and CharacterSelection.OnAppear().
+        ButtonClick();
+        Show(characterspanel, true);
+        if (TrackManager.gameState == GameState.GAMEOVER)
+        {
+            Show(gameOverMesh?.Parent?.SceneObject, false);
+        }
+    }
+
+    /// <summary>Opens the daily challenge, scrolled to the top.</summary>
+    public void DailyChallenge(ScrollRect? scroll)
+    {
+        // TODO(host): interstitial request. TODO(daily): DailyBonus.OnDailyChallengeMenuAppear() shows the panel.
+        ButtonClick();
+        if (scroll is not null)
+        {
+            scroll.verticalNormalizedPosition = 1f;
+        }
+
+        Show(dailyChallengeMenu, true);
+    }
+
+    /// <summary>Opens the settings panel.</summary>
+    public void openSettingsMenu()
+    {
+        // TODO(host): interstitial request. TODO(settings): the toggles from the profile.
+        ButtonClick();
+        Show(settingsPnl, true);
+    }
+
+    /// <summary>Opens the vault.</summary>
+    public void OpenVault()
+    {
+        ButtonClick();
+        Show(vaultMenu, true);
+    }
+
+    /// <summary>Opens the leaderboard.</summary>
+    public void OpenLeaderboard()
+    {
+        ButtonClick();
+        Show(leaderboardpanel, true);
+    }
+
+    /// <summary>A panel's close button.</summary>
+    public void ClosePanel(SceneObject? panel)
+    {
+        ButtonClick();
+        Show(panel, false);
+    }
+
+    /// <summary>The home button inside a panel: closes it and every other menu panel.</summary>
+    public void HomeforSettingsInapp(SceneObject? panel)
+    {
+        Show(panel, false);
+        Show(leaderboardpanel, false);
+        Show(lessCoinMenu, false);
+        Show(missionPnl, false);
+        // TODO(shop): ShopManager.CloseShop().
+        Show(shopPnl, false);
+        Show(vaultMenu, false);
+        Show(dailyChallengeMenu, false);
+        Show(characterspanel, false);
+    }
+
+    /// <summary>Shows the info toast with <paramref name="txt"/> after <paramref name="delay"/> seconds.</summary>
+    public IEnumerator<Wait> ShowInfo(string txt, float delay)
+    {
+        yield return Wait.ForSeconds(delay);
+        // TODO(audio): the notification sound.
+        SetText(infoTxt, txt);
+        Show(infoMenu, true);
+        infoMenu?.GetComponent<ClipPlayer>()?.Play();
+    }
+
+    /// <summary>Shows the info toast three seconds from now.</summary>
+    public void DelayOnWordCmpltd(string info) => StartRoutine(ShowInfo(info, 3f));
+
+    /// <summary>The story's next button: on to the next page; "完成" on the last page closes the story.</summary>
+    public void StoryTellingBtn(Text? buttonText)
+    {
+        var story = DataManager.instance?.storyPnl;
+        var animator = story?.GetComponent<Animator>();
+        var strip = story?.Transform.Find("BG")?.SceneObject;
+        if (story is null || animator is null)
+        {
+            return;
+        }
+
+        ButtonClick();
+        switch (animator.CurrentStateName)
+        {
+            case "1":
+                MoveStrip(strip, -1950f);
+                animator.Play("2");
+                break;
+            case "2":
+                MoveStrip(strip, -4350f);
+                animator.Play("3");
+                break;
+            case "3":
+                MoveStrip(strip, -6750f);
+                animator.Play("4");
+                break;
+            case "4":
+                MoveStrip(strip, -8950f);
+                animator.Play("5");
+                SetText(buttonText, "完成");
+                break;
+            case "5":
+                story.SetActive(false);
+                break;
+        }
+    }
+
+    // The page strip's horizontal place; the other coordinates keep their values.
+    private static void MoveStrip(SceneObject? strip, float x)
+    {
+        if (strip is null)
+        {
+            return;
+        }
+
+        var rect = UIRect.Of(strip);
+        rect.anchoredPosition = new Vector2(x, rect.anchoredPosition.Y);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Tessaway.Engine.Animation;
+using Tessaway.Engine.UI;
+
+namespace Tessaway.Game.Frontend;
+
+public sealed partial class uimanager
+{
+    /// <summary>The game-over coin icon's resting clip.</summary>
+    public const string CoinsIdleClip = "gameovercoinsidle";
+
+    /// <summary>The game-over coin icon's clip once the coins are doubled.</summary>
+    public const string CoinsDoubledClip = "gameovercoinsdoubled";
+
+    /// <summary>The bump clip of the header counters.</summary>
+    public const string BumpClip = "bump";
+
+    // Gift boxes collected in this run, to be opened on the gift-box screen before the summary.
+    internal int giftBoxesThisRun;
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.text = value;
+        }
+    }
+
+    private static void SetNumber(Text? label, int value) => SetText(label, value.ToString(CultureInfo.InvariantCulture));
+
+    private static void SetFill(Image? image, float fill)
+    {
+        if (image is not null)
+        {
+            image.fillAmount = fill;
+        }
+    }
+
+    private static void PlayClip(ClipPlayer? player, string clip)
+    {
+        if (player is not null)
+        {
+            player.Clip = clip;
+            player.Play(clip);
+        }
+    }
+
+    // TODO(audio): SfxManager.PlayButtonClick() once the sound effects land.
+    private void ButtonClick()
+    {
+    }
+}
