@@ -3,6 +3,8 @@ using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Host;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
@@ -39,11 +41,15 @@ public static class GameBuild
         }
 
         ApplySky(scene.RenderSettings, tuning.sky);
-        scene.CreateObject("DataManager").AddComponent<DataManager>();
+        // The profile shows or hides the first-launch story when it is created, so the canvas comes first.
+        var (canvas, story) = FrontendBuild.BuildCanvas(scene);
+        scene.CreateObject("DataManager").AddComponent(new DataManager { storyPnl = story });
+        scene.CreateObject("AdsManager_Mediation").AddComponent<AdsManager_Mediation>();
 
         var runner = BuildRunner(scene, tuning.runner);
         var runControl = scene.CreateObject("TrackManager").AddComponent(new TrackManager { playerScript = runner });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
+        FrontendBuild.Build(canvas, runner, runControl.cameraController);
     }
 
     private static BezierWalkerWithSpeed BuildRunner(Engine.Scenes.Scene scene, RunnerTuning tuning)

@@ -1,0 +1,74 @@
+using Tessaway.Engine.Scenes;
+using Tessaway.Engine.UI;
+using static Tessaway.Game.Frontend.UiKit;
+
+namespace Tessaway.Game.Frontend;
+
+public static partial class FrontendBuild
+{
+    private static void BuildMenus(SceneObject canvas, uimanager ui)
+    {
+        ui.shopPnl = MenuPanel(canvas, ui, "ShopPanel", "SHOP", Purple);
+        ui.characterspanel = MenuPanel(canvas, ui, "CharactersPanel", "RUNNERS", Blue);
+        ui.missionPnl = MenuPanel(canvas, ui, "MissionPanel", "MISSIONS", Green);
+        ui.vaultMenu = MenuPanel(canvas, ui, "VaultPanel", "VAULT", Gold.Shade(0.85f));
+        ui.dailyChallengeMenu = MenuPanel(canvas, ui, "DailyChallengePanel", "DAILY CHALLENGE", Orange);
+        ui.leaderboardpanel = MenuPanel(canvas, ui, "LeaderboardPanel", "RANKS", Blue);
+        ui.settingsPnl = MenuPanel(canvas, ui, "SettingsPanel", "SETTINGS", Engine.Rendering.Colour.FromBytes(96, 110, 140));
+        var settingsCard = ui.settingsPnl.Transform.Find("Card")!.SceneObject;
+        ui.musicToggle = Switch(settingsCard, "MusicToggle", "MUSIC", 90f);
+        ui.sfxToggle = Switch(settingsCard, "SfxToggle", "SOUND", 0f);
+        ui.notifiToggle = Switch(settingsCard, "NotificationToggle", "REMINDERS", -90f);
+
+        // The gift-box screen comes before the summary; closing it shows the summary.
+        var (gifts, giftCard) = Modal(canvas, "GiftBoxMenu", "GIFT BOXES", new Vector2(760f, 480f), Gold.Shade(0.85f));
+        Button(giftCard, "GiftBoxDoneButton", "OK", BottomCentre, new Vector2(220f, 76f), new Vector2(0f, 30f), Green, () =>
+        {
+            gifts.SetActive(false);
+            ui.gameoverMenu?.SetActive(true);
+        }, 34);
+        ui.giftboxMenu = Hidden(gifts);
+
+        var (store, storeCard) = Modal(canvas, "StorePanel", "STORE", new Vector2(900f, 560f), Green);
+        UiKit.CloseButton(storeCard, ui.CloseStorePanel);
+        var viewport = Box(storeCard, "Viewport", Centre, new Vector2(840f, 380f), new Vector2(0f, -30f), Ink);
+        UIRect.Of(viewport.SceneObject).clipChildren = true;
+        viewport.raycastTarget = true;
+        var content = Node(viewport.SceneObject, "Content", TopCentre, new Vector2(820f, 620f));
+        var scroll = viewport.SceneObject.AddComponent(new ScrollRect { content = UIRect.Of(content), viewport = UIRect.Of(viewport.SceneObject) });
+        ui.storePnlScrollview = scroll;
+        ui.dummyHome = Hidden(Button(storeCard, "StoreHomeButton", "HOME", TopLeft, new Vector2(130f, 56f), new Vector2(16f, -16f), Blue, () => ui.HomeforSettingsInapp(store), 26).SceneObject);
+        ui.storePnl = Hidden(store);
+
+        var (less, lessCard) = Modal(canvas, "LessCoinMenu", "NOT ENOUGH COINS", new Vector2(600f, 340f), Red);
+        UiKit.CloseButton(lessCard, () => ui.ClosePanel(less));
+        Button(lessCard, "LessCoinStoreButton", "STORE", BottomCentre, new Vector2(240f, 76f), new Vector2(0f, 40f), Green, () =>
+        {
+            less.SetActive(false);
+            ui.OpenStorePanel();
+        }, 32);
+        ui.lessCoinMenu = Hidden(less);
+    }
+
+    // A menu panel of a later screen: a heading and a close button over a dimmed backdrop.
+    private static SceneObject MenuPanel(SceneObject canvas, uimanager ui, string name, string heading, Engine.Rendering.Colour accent)
+    {
+        var (screen, card) = Modal(canvas, name, heading, new Vector2(900f, 560f), accent);
+        UiKit.CloseButton(card, () => ui.ClosePanel(screen));
+        return Hidden(screen);
+    }
+
+    // A labelled on-off switch on a settings card.
+    private static Toggle Switch(SceneObject card, string name, string caption, float y)
+    {
+        Label(card, name + "Caption", caption, Centre, new Vector2(300f, 60f), new Vector2(-120f, y - 20f), 32, White, TextAnchor.MiddleLeft);
+        var node = Node(card, name, Centre, new Vector2(120f, 56f), new Vector2(170f, y - 20f));
+        var back = node.AddComponent<Image>();
+        back.sprite = new Sprite(Sprite.Rounded);
+        back.color = Ink;
+        var knob = Box(node, "Knob", Centre, new Vector2(56f, 48f), new Vector2(0f, 0f), Green);
+        var toggle = node.AddComponent(new Toggle { graphic = knob });
+        node.AddComponent<ButtonHover>();
+        return toggle;
+    }
+}

@@ -1,0 +1,133 @@
+using Tessaway.Engine.Animation;
+using Tessaway.Engine.Scenes;
+using Tessaway.Engine.UI;
+using Tessaway.Game.PowerUps;
+using Tessaway.Game.Runner;
+using static Tessaway.Game.Frontend.UiKit;
+
+namespace Tessaway.Game.Frontend;
+
+public static partial class FrontendBuild
+{
+    private static readonly Engine.Rendering.Colour[] PowerUpColours =
+    {
+        Engine.Rendering.Colour.FromBytes(230, 60, 60),
+        Gold,
+        Purple,
+        Engine.Rendering.Colour.FromBytes(120, 200, 255),
+        Green,
+        Orange,
+    };
+
+    private static readonly string[] PowerUpLetters = { "M", "2x", "S", "P", "B", "J" };
+
+    /// <summary>A bump clip for the header counters and badges.</summary>
+    private static readonly AnimationClip Bump = new(uimanager.BumpClip, 0.25f);
+
+    private static void BuildHud(SceneObject canvas, uimanager ui, BezierWalkerWithSpeed runner)
+    {
+        var hud = Fill(canvas, "InGameMenu");
+
+        var scorePanel = Box(hud, "ScorePanel", TopLeft, new Vector2(300f, 116f), new Vector2(24f, -20f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.6f)).SceneObject;
+        Label(scorePanel, "ScoreCaption", "SCORE", TopLeft, new Vector2(140f, 30f), new Vector2(18f, -10f), 22, Soft, TextAnchor.MiddleLeft);
+        var score = Label(scorePanel, "Score", "0", TopLeft, new Vector2(270f, 50f), new Vector2(18f, -36f), 44, White, TextAnchor.MiddleLeft);
+        var meters = Label(scorePanel, "Meters", "0", BottomCentre, new Vector2(270f, 28f), new Vector2(-10f, 6f), 22, Soft, TextAnchor.MiddleLeft);
+        Label(scorePanel, "MetersUnit", "m", BottomCentre, new Vector2(40f, 28f), new Vector2(120f, 6f), 22, Soft, TextAnchor.MiddleRight);
+        hud.AddComponent(new NumberLabel { source = runner.scoreTxt, label = score });
+        scorePanel.AddComponent(new NumberLabel { source = runner.metersTxt, label = meters });
+
+        var mul = Box(hud, "ScoreMulBadge", TopLeft, new Vector2(84f, 54f), new Vector2(334f, -26f), Purple).SceneObject;
+        ui.scoreMul = Label(mul, "ScoreMul", "1X", Centre, new Vector2(84f, 54f), Vector2.Zero, 28, White);
+        mul.AddComponent(new ClipPlayer { PlayAutomatically = false }).AddClip(Bump);
+        mul.AddComponent(new ClipPop());
+
+        var coins = Box(hud, "CoinPanel", TopRight, new Vector2(230f, 70f), new Vector2(-120f, -24f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.6f)).SceneObject;
+        CoinIcon(coins, "CoinIcon", Centre, 50f, new Vector2(-78f, 0f));
+        ui.inGameCoinTxt = Label(coins, "InGameCoins", "0", Centre, new Vector2(150f, 60f), new Vector2(25f, 0f), 40, Gold, TextAnchor.MiddleLeft);
+        var coinMul = Box(coins, "CoinMulBadge", Centre, new Vector2(54f, 34f), new Vector2(-78f, -44f), Orange).SceneObject;
+        Label(coinMul, "CoinMul", "2X", Centre, new Vector2(54f, 34f), Vector2.Zero, 22, White);
+        ui.coinMul = Hidden(coinMul);
+
+        Button(hud, "PauseButton", "II", TopRight, new Vector2(78f, 70f), new Vector2(-24f, -24f), Blue, () => ui.Pause(true), 34);
+
+        ui.inGameWordTxt = Label(hud, "Word", string.Empty, TopCentre, new Vector2(500f, 50f), new Vector2(0f, -26f), 36, Gold);
+        ui.flyTxt = Label(hud, "FlyText", "+150", Centre, new Vector2(300f, 80f), new Vector2(0f, 120f), 56, Gold);
+        ui.flyTxt.SceneObject.SetActive(false);
+
+        // One row per timed power-up on the left: its badge and the bar of time left.
+        var rows = Node(hud, "PowerUps", BottomLeft, new Vector2(280f, 360f), new Vector2(24f, 24f));
+        for (var i = 0; i < ui.powerupArray.Length; i++)
+        {
+            var record = ui.powerupArray[i];
+            var row = Node(rows, ((POWERUPTYPE)i).ToString(), BottomLeft, new Vector2(280f, 52f), new Vector2(0f, i * 58f));
+            var badge = Box(row, "Badge", BottomLeft, new Vector2(52f, 52f), Vector2.Zero, PowerUpColours[i], Sprite.Circle).SceneObject;
+            Label(badge, "Letter", PowerUpLetters[i], Centre, new Vector2(52f, 52f), Vector2.Zero, 24, White);
+            record.fillImg = Bar(row, "Time", BottomLeft, new Vector2(210f, 22f), new Vector2(64f, 15f), PowerUpColours[i]);
+            record.fillImg.fillAmount = 1f;
+            record.UIRepresentObj = Hidden(row);
+        }
+
+        ui.inGameMenu = Hidden(hud);
+    }
+
+    private static void BuildHeader(SceneObject canvas, uimanager ui)
+    {
+        var header = Node(canvas, "Header", TopCentre, new Vector2(560f, 70f), new Vector2(0f, -22f));
+
+        var coinPill = Box(header, "CoinPill", Centre, new Vector2(250f, 58f), new Vector2(-140f, 0f), Ink).SceneObject;
+        CoinIcon(coinPill, "CoinIcon", Centre, 46f, new Vector2(-96f, 0f));
+        ui.hedrCoinTxt = Label(coinPill, "HeaderCoins", "0", Centre, new Vector2(150f, 50f), new Vector2(0f, 0f), 32, Gold);
+        ui.hedrCoinobj = ui.hedrCoinTxt.SceneObject.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        ui.hedrCoinobj.AddClip(Bump);
+        ui.hedrCoinTxt.SceneObject.AddComponent(new ClipPop());
+        Button(coinPill, "AddCoinsButton", "+", Centre, new Vector2(44f, 44f), new Vector2(98f, 0f), Green, ui.OpenStorePanel, 30);
+
+        var keyPill = Box(header, "KeyPill", Centre, new Vector2(250f, 58f), new Vector2(140f, 0f), Ink).SceneObject;
+        KeyIcon(keyPill, "KeyIcon", Centre, 48f, new Vector2(-94f, 0f));
+        ui.hedrKeyTxt = Label(keyPill, "HeaderKeys", "0", Centre, new Vector2(150f, 50f), new Vector2(0f, 0f), 32, KeyCyan);
+        ui.hedrkeyobj = ui.hedrKeyTxt.SceneObject.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        ui.hedrkeyobj.AddClip(Bump);
+        ui.hedrKeyTxt.SceneObject.AddComponent(new ClipPop());
+        Button(keyPill, "AddKeysButton", "+", Centre, new Vector2(44f, 44f), new Vector2(98f, 0f), Green, ui.OpenStorePanel, 30);
+
+        ui.header = Hidden(header);
+    }
+
+    private static void BuildPause(SceneObject canvas, uimanager ui)
+    {
+        var (screen, card) = Modal(canvas, "PauseMenu", "PAUSED", new Vector2(520f, 400f), Blue);
+        Button(card, "ResumeButton", "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, 10f), Green, () => ui.Pause(false), 38);
+        Button(card, "PauseHomeButton", "HOME", Centre, new Vector2(320f, 76f), new Vector2(0f, -100f), Orange, ui.PauseToHome, 32);
+        ui.pauseMenu = Hidden(screen);
+
+        // The resume count: "3", "2", "1", "开始!", then the run goes on.
+        var resume = Fill(canvas, "ResumeMenu");
+        var label = Label(resume, "Count", string.Empty, Centre, new Vector2(600f, 240f), new Vector2(0f, 40f), 150, White);
+        resume.AddComponent(new Counter { txt = label });
+        var controller = new AnimatorController("ResumeCount");
+        controller.AddState(uimanager.ResumeCountState, 3.6f, loop: false)
+            .AddEvent(0f, nameof(Counter.AnimationStart))
+            .AddEvent(1f / 3.6f, nameof(Counter.OnAnimation))
+            .AddEvent(2f / 3.6f, nameof(Counter.OnAnimation))
+            .AddEvent(3f / 3.6f, nameof(Counter.OnAnimation))
+            .AddEvent(1f, nameof(AnimationEvent.Resume));
+        controller.AddState("idle", 1f);
+        controller.SetDefaultState("idle");
+        var animator = resume.AddComponent(new Animator { Controller = controller });
+        resume.AddComponent<AnimationEvent>();
+        resume.AddComponent(new CountPop { animator = animator, label = label.Transform });
+        ui.resumeMenu = Hidden(resume);
+    }
+
+    private static void BuildToast(SceneObject canvas, uimanager ui)
+    {
+        var toast = Box(canvas, "InfoMenu", TopCentre, new Vector2(680f, 84f), new Vector2(0f, -110f), Navy).SceneObject;
+        Box(toast, "Edge", BottomCentre, new Vector2(680f, 6f), Vector2.Zero, Gold);
+        ui.infoTxt = Label(toast, "InfoText", string.Empty, Centre, new Vector2(640f, 70f), Vector2.Zero, 32, White);
+        toast.AddComponent<CanvasGroup>();
+        toast.AddComponent(new ClipPlayer()).AddClip(new AnimationClip("toast", 3f).AddEvent(3f, nameof(AnimationEvent.OnAnimFinished)));
+        toast.AddComponent<AnimationEvent>();
+        toast.AddComponent(new ClipPop { popScale = 0f, fadeFraction = 0.12f, dropDistance = 40f });
+        ui.infoMenu = Hidden(toast);
+    }
+}
