@@ -64,8 +64,8 @@ public static partial class FrontendBuild
         animator.Controller = controller;
 
         Button? next = null;
-        next = Button(panel, "StoryNextButton", "NEXT", BottomCentre, new Vector2(260f, 80f), new Vector2(0f, 40f), Orange,
-            () => uimanager.instance?.StoryTellingBtn(next?.SceneObject.Transform.Find("Caption")?.SceneObject.GetComponent<Text>()));
+        next = Button(panel, StoryNextButton, "NEXT", BottomCentre, new Vector2(260f, 80f), new Vector2(0f, 40f), Orange,
+            () => uimanager.instance?.StoryTellingBtn(next?.SceneObject.Transform.Find("Text")?.SceneObject.GetComponent<Text>()));
         panel.SetActive(false);
         return panel;
     }
@@ -118,7 +118,7 @@ public static partial class FrontendBuild
         var go = Label(intro, "Go", "GO!", Centre, new Vector2(600f, 220f), new Vector2(0f, 60f), 150, Orange).SceneObject;
         go.AddComponent<ClipPlayer>();
 
-        Button(home, "PlayButton", "PLAY", BottomCentre, new Vector2(340f, 104f), new Vector2(0f, 70f), Orange, () => ui.IntroPlay(player), 52);
+        Button(home, PlayButton, "PLAY", BottomCentre, new Vector2(340f, 104f), new Vector2(0f, 70f), Orange, () => ui.IntroPlay(player), 52);
 
         var left = new (string Name, string Caption, Engine.Rendering.Colour Colour, Action Click)[]
         {

@@ -31,12 +31,8 @@ public static partial class FrontendBuild
 
         var (store, storeCard) = Modal(canvas, "StorePanel", "STORE", new Vector2(900f, 560f), Green);
         UiKit.CloseButton(storeCard, ui.CloseStorePanel);
-        var viewport = Box(storeCard, "Viewport", Centre, new Vector2(840f, 380f), new Vector2(0f, -30f), Ink);
-        UIRect.Of(viewport.SceneObject).clipChildren = true;
-        viewport.raycastTarget = true;
-        var content = Node(viewport.SceneObject, "Content", TopCentre, new Vector2(820f, 620f));
-        var scroll = viewport.SceneObject.AddComponent(new ScrollRect { content = UIRect.Of(content), viewport = UIRect.Of(viewport.SceneObject) });
-        ui.storePnlScrollview = scroll;
+        ui.storePnlScrollview = UIFactory.ScrollView(storeCard.Transform, "StoreScroll", 620f, Ink);
+        UIRect.Of(ui.storePnlScrollview.SceneObject).Pin(Centre, new Vector2(840f, 380f), new Vector2(0f, -30f));
         ui.dummyHome = Hidden(Button(storeCard, "StoreHomeButton", "HOME", TopLeft, new Vector2(130f, 56f), new Vector2(16f, -16f), Blue, () => ui.HomeforSettingsInapp(store), 26).SceneObject);
         ui.storePnl = Hidden(store);
 

@@ -48,7 +48,7 @@ public static partial class FrontendBuild
         Label(coinMul, "CoinMul", "2X", Centre, new Vector2(54f, 34f), Vector2.Zero, 22, White);
         ui.coinMul = Hidden(coinMul);
 
-        Button(hud, "PauseButton", "II", TopRight, new Vector2(78f, 70f), new Vector2(-24f, -24f), Blue, () => ui.Pause(true), 34);
+        Button(hud, PauseButton, "II", TopRight, new Vector2(78f, 70f), new Vector2(-24f, -24f), Blue, () => ui.Pause(true), 34);
 
         ui.inGameWordTxt = Label(hud, "Word", string.Empty, TopCentre, new Vector2(500f, 50f), new Vector2(0f, -26f), 36, Gold);
         ui.flyTxt = Label(hud, "FlyText", "+150", Centre, new Vector2(300f, 80f), new Vector2(0f, 120f), 56, Gold);
@@ -96,7 +96,7 @@ public static partial class FrontendBuild
     private static void BuildPause(SceneObject canvas, uimanager ui)
     {
         var (screen, card) = Modal(canvas, "PauseMenu", "PAUSED", new Vector2(520f, 400f), Blue);
-        Button(card, "ResumeButton", "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, 10f), Green, () => ui.Pause(false), 38);
+        Button(card, ResumeButton, "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, 10f), Green, () => ui.Pause(false), 38);
         Button(card, "PauseHomeButton", "HOME", Centre, new Vector2(320f, 76f), new Vector2(0f, -100f), Orange, ui.PauseToHome, 32);
         ui.pauseMenu = Hidden(screen);
 

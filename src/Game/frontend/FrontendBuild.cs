@@ -13,11 +13,31 @@ public static partial class FrontendBuild
     /// <summary>The name of the canvas object.</summary>
     public const string CanvasName = "Canvas";
 
+    /// <summary>The home screen's play button.</summary>
+    public const string PlayButton = "PlayButton";
+
+    /// <summary>The game-over screen's run-again button.</summary>
+    public const string RestartButton = "RestartButton";
+
+    /// <summary>The HUD's pause button.</summary>
+    public const string PauseButton = "PauseButton";
+
+    /// <summary>The pause panel's resume button.</summary>
+    public const string ResumeButton = "ResumeButton";
+
+    /// <summary>The first-launch story's next button.</summary>
+    public const string StoryNextButton = "StoryNextButton";
+
+    /// <summary>The continue panel's pay-with-keys button.</summary>
+    public const string SaveMeButton = "SaveMeButton";
+
+    /// <summary>The continue panel's decline button.</summary>
+    public const string SkipButton = "SkipButton";
+
     /// <summary>Builds the canvas and the first-launch story panel; the profile needs the story before it is created.</summary>
     public static (SceneObject Canvas, SceneObject Story) BuildCanvas(Engine.Scenes.Scene scene)
     {
-        var root = scene.CreateObject(CanvasName);
-        root.AddComponent<Canvas>();
+        var root = UIFactory.Canvas(scene, CanvasName).SceneObject;
         var story = BuildStory(root);
         return (root, story);
     }

@@ -5,8 +5,9 @@ using Tessaway.Engine.UI;
 namespace Tessaway.Game.Frontend;
 
 /// <summary>
-/// The front end's widget builders and palette: rounded panels, outlined labels and bright buttons
-/// that brighten and grow under the pointer, laid out in the 1280 x 720 canvas (origin lower left).
+/// The front end's widget builders and palette, on top of the engine's <see cref="UIFactory"/>: rounded
+/// panels, outlined labels and bright buttons that brighten and grow under the pointer, each pinned
+/// at a point of its parent in the 1280 x 720 canvas (origin lower left).
 /// </summary>
 public static class UiKit
 {
@@ -91,9 +92,8 @@ public static class UiKit
     /// <summary>A shaped image (rounded panel unless another sprite is named).</summary>
     public static Image Box(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Colour colour, string sprite = Sprite.Rounded)
     {
-        var image = Node(parent, name, anchor, size, position).AddComponent<Image>();
-        image.color = colour;
-        image.sprite = new Sprite(sprite);
+        var image = UIFactory.Panel(parent.Transform, name, colour, sprite);
+        image.RectTransform.Pin(anchor, size, position);
         image.raycastTarget = false;
         return image;
     }
@@ -101,11 +101,8 @@ public static class UiKit
     /// <summary>A bold outlined label.</summary>
     public static Text Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 position, int fontSize, Colour colour, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = Node(parent, name, anchor, size, position).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = colour;
-        label.alignment = alignment;
+        var label = UIFactory.Label(parent.Transform, name, text, fontSize, colour, alignment);
+        label.RectTransform.Pin(anchor, size, position);
         label.fontStyle = FontStyle.Bold;
         label.outline = true;
         label.effectColor = new Colour(0f, 0f, 0f, 0.6f);
@@ -113,24 +110,25 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption that calls <paramref name="onClick"/>.</summary>
+    /// <summary>A rounded button with a centred caption (the child "Text") that calls <paramref name="onClick"/>.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 position, Colour colour, Action onClick, int fontSize = 30)
     {
-        var node = Node(parent, name, anchor, size, position);
-        var image = node.AddComponent<Image>();
-        image.color = colour;
-        image.sprite = new Sprite(Sprite.Rounded);
-        var button = node.AddComponent<Button>();
+        var button = UIFactory.Button(parent.Transform, name, caption, colour, onClick, fontSize);
+        var node = button.SceneObject;
+        UIRect.Of(node).Pin(anchor, size, position);
         button.normalColor = new Colour(0.9f, 0.9f, 0.9f);
         button.highlightedColor = Colour.White;
         button.pressedColor = new Colour(0.7f, 0.7f, 0.7f);
-        button.onClick.AddListener(onClick);
         node.AddComponent<ButtonHover>();
+        if (node.Transform.Find("Text")?.SceneObject.GetComponent<Text>() is { } text)
+        {
+            text.fontStyle = FontStyle.Bold;
+            text.outline = true;
+            text.effectColor = new Colour(0f, 0f, 0f, 0.45f);
+        }
 
         // A darker lip under the face makes the button read as pressable.
-        var lip = Box(node, "Lip", BottomCentre, new Vector2(size.X - 8f, 6f), new Vector2(0f, 2f), colour.Shade(0.7f));
-        lip.raycastTarget = false;
-        Label(node, "Caption", caption, Centre, size, new Vector2(0f, 2f), fontSize, White);
+        Box(node, "Lip", BottomCentre, new Vector2(size.X - 8f, 6f), new Vector2(0f, 2f), colour.Shade(0.7f));
         return button;
     }
 

@@ -156,6 +156,9 @@ public sealed partial class uimanager
         }
 
         giftBoxesThisRun = 0;
+
+        // The HUD comes up with the run (the camera's pull-in follows at once).
+        Show(inGameMenu, true);
     }
 
     /// <summary>Pauses or resumes the run; ignored during the tutorial, the intro, and when pausing outside a run.</summary>

@@ -12,4 +12,7 @@ public enum HeadlessCommand
     pause,
     resume,
     play,
+
+    /// <summary>Clicks the active button named by the command's argument.</summary>
+    click,
 }

@@ -1,12 +1,16 @@
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Input;
+using Tessaway.Engine.UI;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 
 namespace Tessaway.Game.Scene;
 
 /// <summary>
-/// Drives the game scene of a headless run frame by frame: starts it at HOME, presses play once the
-/// loading is done, and turns script commands into the input and buttons the player would use.
+/// Drives the game scene of a headless run frame by frame: starts it at HOME, pages through the
+/// first-launch story, presses the home screen's play button once the loading is done, and turns
+/// script commands into the input and buttons the player would use.
 /// </summary>
 public sealed class HeadlessSession
 {
@@ -36,16 +40,22 @@ public sealed class HeadlessSession
     /// <summary>Gives this frame's input: the automatic first play once loaded, then the script's commands due now.</summary>
     public void BeforeFrame(long frame, HeadlessInputScript script)
     {
-        var runControl = TrackManager._instance;
-        if (!_started && runControl is not null && runControl.progress >= HeadlessRun.Loaded && TrackManager.gameState == GameState.HOME)
+        if (!_started && DataManager.instance?.storyPnl is { ActiveSelf: true })
+        {
+            Click(FrontendBuild.StoryNextButton);
+        }
+        else if (!_started && uimanager.instance is { LoadingDone: true } && TrackManager.gameState == GameState.HOME)
         {
             Play();
-            StartFrame = frame;
+            if (_started)
+            {
+                StartFrame = frame;
+            }
         }
 
-        while (script.TryTake(frame, out var command))
+        while (script.TryTake(frame, out var command, out var argument))
         {
-            Apply(command);
+            Apply(command, argument);
         }
     }
 
@@ -71,6 +81,7 @@ public sealed class HeadlessSession
     {
         var runControl = TrackManager._instance;
         var runner = runControl?.playerScript;
+        var ui = uimanager.instance;
         return new HeadlessSummary
         {
             frames = frames,
@@ -82,23 +93,24 @@ public sealed class HeadlessSession
             zone = runControl?.currentZone ?? 0,
             pieces = runControl?.piecesLaid ?? 0,
             progress = runControl?.progress ?? 0f,
+            runs = ui?.runsScored ?? 0,
+            continues = ui?.continuesTaken ?? 0,
+            coinsBanked = ui?.coinsBanked ?? 0,
         };
     }
 
-    // The play button: on the home screen and on the game-over screen it starts a run.
+    // The play button: the home screen's starts the intro; on the game-over screen the run-again button.
     private void Play()
     {
-        var runner = TrackManager._instance?.playerScript;
-        if (runner is null || (TrackManager.gameState != GameState.HOME && TrackManager.gameState != GameState.GAMEOVER))
+        if (Click(FrontendBuild.PlayButton) || Click(FrontendBuild.RestartButton))
         {
-            return;
+            _started = true;
         }
-
-        _started = true;
-        runner.Play();
     }
 
-    private void Apply(HeadlessCommand command)
+    private bool Click(string name) => UIQuery.Click(_host.Scene, name);
+
+    private void Apply(HeadlessCommand command, string? argument)
     {
         switch (command)
         {
@@ -123,23 +135,20 @@ public sealed class HeadlessSession
                 _host.Input.AddTouch(new Touch(_tapFinger, centre, TouchPhase.Began, 2));
                 break;
             case HeadlessCommand.pause:
-                // TODO(frontend): the pause button's Pause(true) once the front end lands.
-                if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance is { } pausing)
-                {
-                    pausing._gameState = GameState.PAUSE;
-                }
-
+                Click(FrontendBuild.PauseButton);
                 break;
             case HeadlessCommand.resume:
-                // TODO(frontend): the resume countdown once the front end lands.
-                if (TrackManager.gameState == GameState.PAUSE && TrackManager._instance is { } resuming)
-                {
-                    resuming._gameState = GameState.PLAYING;
-                }
-
+                Click(FrontendBuild.ResumeButton);
                 break;
             case HeadlessCommand.play:
                 Play();
+                break;
+            case HeadlessCommand.click:
+                if (argument is not null && !Click(argument))
+                {
+                    _host.Scene.Log.Info($"headless click: no active button '{argument}'");
+                }
+
                 break;
         }
     }

@@ -29,4 +29,13 @@ public sealed record HeadlessSummary
 
     /// <summary>The loading percentage reached.</summary>
     public float progress { get; init; }
+
+    /// <summary>Runs that reached game over.</summary>
+    public int runs { get; init; }
+
+    /// <summary>Continues taken, with keys or a video.</summary>
+    public int continues { get; init; }
+
+    /// <summary>Coins added to the profile at game over, doubling included.</summary>
+    public int coinsBanked { get; init; }
 }

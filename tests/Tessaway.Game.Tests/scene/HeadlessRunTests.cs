@@ -56,9 +56,10 @@ public sealed class HeadlessRunTests : IDisposable
         File.WriteAllText(scriptPath, "# lanes and a pause\n600 right\n650 right\n700 left\nseven hundred left\n800 pause\n900 resume\n");
         var tracePath = Path.Combine(_folder, "trace.jsonl");
 
-        HeadlessRun.Run(new HeadlessRunOptions { Frames = 1000, NoObstacles = true, InputPath = scriptPath, TracePath = tracePath }, new StringWriter());
+        HeadlessRun.Run(new HeadlessRunOptions { Frames = 1300, NoObstacles = true, InputPath = scriptPath, TracePath = tracePath }, new StringWriter());
 
-        // Line i of the trace is frame i + 1; a command acts in the frame it names.
+        // Line i of the trace is frame i + 1; a command acts in the frame it names. Resuming plays
+        // the 3.6-second count ("3", "2", "1", "开始!") before the run goes on.
         var trace = TraceLine.ReadAll(tracePath);
         Assert.Equal(1, trace[598].Lane);
         Assert.Equal(2, trace[599].Lane);
@@ -68,8 +69,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("PLAYING", trace[798].State);
         Assert.Equal("PAUSE", trace[799].State);
         Assert.Equal(trace[799].Distance, trace[897].Distance);
-        Assert.Equal("PLAYING", trace[899].State);
-        Assert.True(trace[999].Distance > trace[899].Distance);
+        Assert.Equal("PAUSE", trace[899 + 200].State);
+        Assert.Equal("PLAYING", trace[899 + 220].State);
+        Assert.True(trace[1299].Distance > trace[1119].Distance);
     }
 
     [Fact]
