@@ -53,4 +53,30 @@ public class ModelTemplateTests
         copy.GetComponentsInChildren(renderers);
         Assert.InRange(renderers.Count, 1, 25);
     }
+
+    [Fact]
+    public void A_zone_change_recolours_every_copy_of_the_zone_tinted_bodies_only()
+    {
+        using var host = new HeadlessHost();
+        var palette = ModelTemplates.Register(host.Services.Templates);
+        var first = host.Scene.Spawn(ModelNames.BusIdle);
+        var second = host.Scene.Spawn(ModelNames.BusIdle);
+        var truck = host.Scene.Spawn(ModelNames.Truck);
+        var cityBus = Body(first).Colour;
+        var truckCab = palette.TruckCab.Colour;
+
+        palette.ApplyZone(2);
+        Assert.NotEqual(cityBus, Body(first).Colour);
+        Assert.Equal(Body(first).Colour, Body(second).Colour);
+        Assert.Equal(truckCab, palette.TruckCab.Colour);
+        Assert.NotNull(truck.GetComponent<ObstacleLook>()!.look);
+
+        palette.ApplyZone(4); // the rail-rush zone shows no obstacle looks: colours stay
+        Assert.Equal(2, palette.Zone);
+        palette.ApplyZone(0);
+        Assert.Equal(cityBus, Body(first).Colour);
+    }
+
+    private static Material Body(Engine.Scenes.SceneObject copy) =>
+        copy.GetComponent<ObstacleLook>()!.look!.Transform.Find("body")!.SceneObject.GetComponent<ShapeRenderer>()!.Material!;
 }

@@ -14,7 +14,7 @@ public static class AnimalModels
     {
         var look = Pivot(root, "look", Vector3.Zero);
         var skin = palette.ElephantSkin;
-        Part(look, "body", Shape.Sphere, skin, new Vector3(0f, 2.1f, 0.3f), new Vector3(2.0f, 2.0f, 3.4f)).Shadowed();
+        Part(look, "body", Shape.Sphere, skin, new Vector3(0f, 2.05f, 0.3f), new Vector3(2.0f, 1.9f, 3.3f)).Shadowed();
         var head = Pivot(look, "head", new Vector3(0f, 2.6f, -1.5f));
         Part(head, "skull", Shape.Sphere, skin, new Vector3(0f, 0.1f, -0.4f), new Vector3(1.4f, 1.4f, 1.3f));
         Part(head, "earL", Shape.Sphere, palette.EarPink, new Vector3(-0.85f, 0.15f, -0.1f), new Vector3(0.2f, 1.3f, 1.0f), new Vector3(0f, -20f, 0f));
@@ -28,7 +28,7 @@ public static class AnimalModels
         Part(look, "tail", Shape.Cylinder, skin, new Vector3(0f, 2.0f, 2.05f), new Vector3(0.1f, 0.8f, 0.1f), new Vector3(20f, 0f, 0f));
         var walk = root.AddComponent<WalkCycle>();
         walk.head = head.Transform;
-        Legs(look, walk, skin, 0.55f, 1.5f, 0.6f, 1.0f);
+        Legs(look, walk, skin, 0.68f, 1.35f, 0.55f, 1.0f);
         walk.speed = 1.4f;
 
         Animal(root, look, palette, halfWidth: 1.0f, top: 3.0f, front: -2.7f, back: 2.0f);

@@ -50,7 +50,7 @@ public static class PickupModels
             case 2: DoubleScore(look, palette); break;
             case 3: Shield(look, palette); break;
             case 4: RiderModels.Bicycle(look, palette, 0.55f, new Vector3(0f, -0.3f, 0f)); break;
-            case 5: RiderModels.PogoStick(look, palette, 0.75f, new Vector3(0f, -0.6f, -0.15f)); break;
+            case 5: RiderModels.PogoStick(look, palette, 0.95f, new Vector3(0f, -0.75f, -0.19f)); break;
             case 6: GiftBox(look, palette); break;
             case 7: Key(look, palette); break;
             case 8: RiderModels.Glider(look, palette, 0.5f, new Vector3(0f, -1.1f, 0f)); break;

@@ -89,15 +89,15 @@ public static class RiderModels
         var stick = Scaled(parent, "pogoStick", scale, offset);
         const float z = 0.2f;
         Part(stick, "tip", Shape.Sphere, p.Dark, new Vector3(0f, 0.06f, z), new Vector3(0.12f, 0.12f, 0.12f));
-        Part(stick, "plunger", Shape.Cylinder, p.Chrome, new Vector3(0f, 0.22f, z), new Vector3(0.06f, 0.32f, 0.06f));
+        Part(stick, "plunger", Shape.Cylinder, p.Chrome, new Vector3(0f, 0.22f, z), new Vector3(0.08f, 0.32f, 0.08f));
         for (var i = 0; i < 3; i++)
         {
             Part(stick, "coil" + i, Shape.Cylinder, p.Green, new Vector3(0f, 0.34f + (i * 0.08f), z), new Vector3(0.16f, 0.035f, 0.16f));
         }
 
         Part(stick, "pegs", Shape.Box, p.Dark, new Vector3(0f, 0.58f, z - 0.02f), new Vector3(0.5f, 0.05f, 0.14f));
-        Part(stick, "pole", Shape.Cylinder, p.Orange, new Vector3(0f, 0.95f, z), new Vector3(0.09f, 0.8f, 0.09f));
-        Part(stick, "handle", Shape.Cylinder, p.Dark, new Vector3(0f, 1.35f, z), new Vector3(0.07f, 0.55f, 0.07f), new Vector3(0f, 0f, 90f));
+        Part(stick, "pole", Shape.Cylinder, p.Orange, new Vector3(0f, 0.95f, z), new Vector3(0.13f, 0.8f, 0.13f));
+        Part(stick, "handle", Shape.Cylinder, p.Dark, new Vector3(0f, 1.35f, z), new Vector3(0.1f, 0.55f, 0.1f), new Vector3(0f, 0f, 90f));
     }
 
     /// <summary>A hang glider scaled by <paramref name="scale"/> under <paramref name="parent"/>, moved by <paramref name="offset"/>.</summary>
