@@ -45,6 +45,19 @@ public class ObstacleClearanceTests
     }
 
     [Fact]
+    public void The_game_builds_the_runner_the_obstacles_are_sized_for()
+    {
+        using var rig = new Tests.Scene.GameSceneRig();
+        var runner = rig.Runner;
+        var body = runner.SceneObject.GetComponent<CapsuleVolume>()!;
+
+        Assert.True(runner.jumpHeight >= ObstacleSizes.RunnerJumpHeight, $"jump height {runner.jumpHeight}");
+        Assert.Equal(ObstacleSizes.StandingTop, body.Center.Y + (body.Height * 0.5f), 0.01f);
+        Assert.Equal(-ObstacleSizes.BodyBelowFeet, body.Center.Y - (body.Height * 0.5f), 0.01f);
+        Assert.True(0.3f + body.Radius <= ObstacleSizes.SlidingTop, $"a sliding body of radius {body.Radius} reaches above the slide height");
+    }
+
+    [Fact]
     public void Documented_clearances_leave_room_either_way()
     {
         Assert.True(ObstacleSizes.JumpHurdleTop < ObstacleSizes.JumpClearance);
