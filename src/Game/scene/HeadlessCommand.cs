@@ -15,4 +15,7 @@ public enum HeadlessCommand
 
     /// <summary>Clicks the active button named by the command's argument.</summary>
     click,
+
+    /// <summary>A fatal hit, as the collision handler gives it: PREGAMEOVER and the continue offer.</summary>
+    crash,
 }

@@ -150,6 +150,14 @@ public sealed class HeadlessSession
                 }
 
                 break;
+            case HeadlessCommand.crash:
+                if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance is { } crashing)
+                {
+                    crashing._gameState = GameState.PREGAMEOVER;
+                    uimanager.instance?.PreGameOver();
+                }
+
+                break;
         }
     }
 
