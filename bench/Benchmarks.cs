@@ -1,4 +1,5 @@
 using Tessaway.Bench.GameScene;
+using Tessaway.Bench.Models;
 using Tessaway.Bench.Synthetic;
 using Tessaway.Bench.Track;
 
@@ -12,5 +13,6 @@ public static class Benchmarks
         new SyntheticSceneBenchmark(),
         new GameSceneBenchmark(),
         new LevelMapBenchmark(),
+        new ShowroomBenchmark(),
     };
 }

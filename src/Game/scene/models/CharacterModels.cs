@@ -51,6 +51,7 @@ public static class CharacterModels
         var rig = owner.AddComponent<CharacterRig>();
         rig.character = character;
         rig.mainBody = style.Shirt;
+        rig.reachForward = character == 14;
         var longSleeves = character is 5 or 8 or 11 or 13;
         var skirt = character is 10 or 13;
 
@@ -77,6 +78,10 @@ public static class CharacterModels
             Part(head, "skull", Shape.Sphere, character == 8 ? style.Accent : style.Skin, new Vector3(0f, 0.2f, 0f), new Vector3(0.4f, 0.42f, 0.4f));
             Part(head, "eyeL", Shape.Sphere, palette.Dark, new Vector3(-0.08f, 0.24f, 0.18f), new Vector3(0.06f, 0.08f, 0.04f));
             Part(head, "eyeR", Shape.Sphere, palette.Dark, new Vector3(0.08f, 0.24f, 0.18f), new Vector3(0.06f, 0.08f, 0.04f));
+            if (character is not (5 or 7 or 8))
+            {
+                Part(head, "mouth", Shape.Box, palette.Dark, new Vector3(0f, 0.12f, 0.185f), new Vector3(0.1f, 0.025f, 0.03f));
+            }
         }
 
         for (var side = -1; side <= 1; side += 2)

@@ -154,6 +154,14 @@ public sealed class CharacterPose : Component
 
         var target = default(Frame);
         Evaluate(ref target);
+        if (rig.reachForward && _shownPose is CharacterPoseName.Run or CharacterPoseName.Idle)
+        {
+            var sway = 6f * MathF.Sin(_poseTime * 3f);
+            target.ShoulderL = new Vector3(-85f + sway, 0f, 6f);
+            target.ShoulderR = new Vector3(-85f - sway, 0f, -6f);
+            target.ElbowL.X = target.ElbowR.X = -10f;
+        }
+
         Overlay(ref target);
         if (!_hasCurrent)
         {

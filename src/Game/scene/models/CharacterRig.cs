@@ -24,6 +24,9 @@ public sealed class CharacterRig : Component
     public Transform? kneeL;
     public Transform? kneeR;
 
+    /// <summary>Whether the arms reach forward while running and standing (the zombie's walk).</summary>
+    public bool reachForward;
+
     /// <summary>The hips' rest position, which poses offset.</summary>
     public Vector3 hipsRest;
 

@@ -7,7 +7,7 @@ namespace Tessaway.Game.Scene.Models;
 public sealed class ShowroomCamera : Component
 {
     // Position and Euler angles of each viewpoint: obstacles from the runner's side and from above,
-    // characters from the front and from behind, the pickups.
+    // characters from the front and from behind, the pickups, then the characters close up.
     private static readonly (Vector3 Position, Vector3 Euler)[] Stations =
     {
         (new Vector3(0f, 6.5f, -12f), new Vector3(18f, 0f, 0f)),
@@ -15,6 +15,9 @@ public sealed class ShowroomCamera : Component
         (new Vector3(40f, 1.7f, 8.5f), new Vector3(6f, 180f, 0f)),
         (new Vector3(40f, 2.4f, -7.5f), new Vector3(10f, 0f, 0f)),
         (new Vector3(-40f, 2.6f, -10f), new Vector3(8f, 0f, 0f)),
+        (new Vector3(34.5f, 1.6f, 4.2f), new Vector3(8f, 180f, 0f)),
+        (new Vector3(40f, 1.6f, 4.2f), new Vector3(8f, 180f, 0f)),
+        (new Vector3(45.5f, 1.6f, 4.2f), new Vector3(8f, 180f, 0f)),
     };
 
     /// <summary>How long the camera stays at each viewpoint.</summary>
