@@ -145,8 +145,9 @@ public static partial class TrackTemplates
                 // Trees on the left pavement, shop awnings on the right.
                 Tree(root, palette, new Vector3(-8.5f, 0.2f, 4f), 1f);
                 Tree(root, palette, new Vector3(-8.5f, 0.2f, 15f), 0.9f);
-                PieceKit.Box(root, palette.Awning, new Vector3(10.6f, 2.8f, 5f), new Vector3(1.6f, 0.15f, 8.6f));
-                PieceKit.Box(root, palette.Awning, new Vector3(10.6f, 2.8f, 15f), new Vector3(1.6f, 0.15f, 8.6f));
+                // A wedge turned to slope from the shop front down towards the road.
+                PieceKit.Part(root, "awning", Shape.Wedge, palette.Awning, new Vector3(10.4f, 3f, 5f), new Vector3(8.6f, 0.7f, 2f), 90f);
+                PieceKit.Part(root, "awning", Shape.Wedge, palette.Awning, new Vector3(10.4f, 3f, 15f), new Vector3(8.6f, 0.7f, 2f), 90f);
                 break;
             case 2:
                 // A billboard on the left, a hydrant on the right.

@@ -130,6 +130,10 @@ public static partial class TrackTemplates
         var segment = PieceKit.Segment(root, spline);
         segment.curveDirection = dir;
         PieceKit.TurnRoad(root, palette, dir);
+
+        // Paving under the whole corner, so no sky shows between the bent blocks' straight edges.
+        var radius = PieceKit.TurnRadius;
+        PieceKit.Box(root, palette.Pavement, new Vector3(dir * radius * 0.5f, -0.1f, (radius * 0.5f) + 6f), new Vector3(radius + 34f, 0.1f, radius + 22f));
     }
 
     // The CR zone's building site: tower cranes either side, a girder on the hook over the road,

@@ -1,5 +1,6 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Track;
@@ -58,5 +59,196 @@ public class TrackChainTests
         }
 
         Assert.Equal(0, run.FramesOffTrack);
+    }
+
+    // R a ring copy, S a city special, C the crane piece, X a rail-rush piece, T the tunnel.
+    [Theory]
+    [InlineData(0, "RRRRRSRRRT")]
+    [InlineData(1, "RRRRRRRRRRRRRT")]
+    [InlineData(2, "RRRRRCRRRRRRRT")]
+    [InlineData(3, "RRRRRRRRRRRRRT")]
+    [InlineData(4, "XXXXXXXXXXT")]
+    public void Each_zone_lays_its_own_pieces_until_its_length_is_used_up_then_a_tunnel_to_another_zone(int zone, string expected)
+    {
+        using var run = new TrackRun();
+        var track = run.Track;
+        track.currentZone = zone;
+        var laid = new System.Text.StringBuilder();
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var piece = track.GetTrack()!;
+            var name = TrackRun.NameOf(piece);
+            laid.Append(
+                track.strightPathList.Contains(piece) ? 'R'
+                : Array.IndexOf(CitySpecials, name) >= 0 ? 'S'
+                : name == TrackTemplates.Crane ? 'C'
+                : Array.IndexOf(TrackTemplates.RailRush, name) >= 0 ? 'X'
+                : name == TrackTemplates.Tunnel ? 'T'
+                : '?');
+        }
+
+        Assert.Equal(expected, laid.ToString());
+        Assert.NotEqual(zone, track.NextZone);
+        Assert.Equal(80f, track.lastRunLength); // the tunnel counts towards the next zone
+    }
+
+    [Fact]
+    public void Tunnels_lead_through_the_four_other_zones_in_a_new_order_each_round_with_the_city_between()
+    {
+        using var run = new TrackRun(seed: 3);
+        var track = run.Track;
+        var visited = new List<int> { track.currentZone };
+        for (var tunnel = 0; tunnel < 15; tunnel++)
+        {
+            track.lastRunLength = 1e6f;
+            track.GetTrack();
+            track.currentZone = track.NextZone;
+            visited.Add(track.currentZone);
+        }
+
+        var rounds = new List<string>();
+        for (var start = 0; start + 5 <= visited.Count; start += 5)
+        {
+            Assert.Equal(0, visited[start]);
+            var others = visited.GetRange(start + 1, 4);
+            var sorted = new List<int>(others);
+            sorted.Sort();
+            Assert.Equal(new[] { 1, 2, 3, 4 }, sorted);
+            rounds.Add(string.Join("", others));
+        }
+
+        Assert.True(rounds.Count >= 3);
+        Assert.True(new HashSet<string>(rounds).Count > 1, "the order should be shuffled again after each round");
+    }
+
+    [Theory]
+    [InlineData(TrackTemplates.Straight, false, false, true, true)]
+    [InlineData(TrackTemplates.Junction, false, false, true, true)]
+    [InlineData(TrackTemplates.Metro, false, false, true, true)]
+    [InlineData(TrackTemplates.Crane, false, false, true, true)]
+    [InlineData(TrackTemplates.Tunnel, false, false, true, false)]
+    [InlineData("railrush2", false, false, true, false)]
+    [InlineData(TrackTemplates.LeftTurn, false, false, true, false)]
+    [InlineData(TrackTemplates.RightTurn, true, false, true, false)]
+    [InlineData(TrackTemplates.Straight, false, true, true, false)]
+    [InlineData(TrackTemplates.Straight, false, false, false, false)]
+    public void Only_straight_and_junction_pieces_get_a_level_map_and_none_while_flying_or_in_the_tutorial(
+        string name, bool yJunction, bool flying, bool tutorialPlayed, bool getsMap)
+    {
+        using var run = new TrackRun();
+        var spline = run.Game.Host.Scene.Spawn(name, null).GetComponent<TrackSegment>()!.mSpline!;
+        spline.isYjun = yJunction;
+        run.Runner.mFlying = flying;
+        run.Track.tutorialPld = tutorialPlayed;
+        run.Track.levelSpline = null;
+
+        run.Track.LoadLevel(spline, false);
+
+        Assert.Equal(getsMap, run.Track.levelSpline == spline);
+    }
+
+    [Fact]
+    public void A_straight_piece_marked_destroyable_is_destroyed_after_use_while_ring_copies_are_only_switched_off()
+    {
+        using var run = new TrackRun();
+        var track = run.Track;
+        track.mapJunction = track.mapMetro = track.LeftPath = track.RightPath = track.mapMetro;
+
+        // The eighth piece is laid once the runner is 0.1 into the metro: the ring copy before it is
+        // handed back; the ninth once it is 0.1 past the metro.
+        run.RunUntilLaid(8);
+        var metro = run.Laid[5];
+        var ring = run.Laid[4];
+        Assert.Equal(TrackTemplates.Metro, TrackRun.NameOf(metro));
+        Assert.Equal(PATHTYPE.STRIGHT, metro.mSpline!.pathType);
+        Assert.False(ring.SceneObject.ActiveSelf);
+        Assert.False(ring.SceneObject.IsDestroyed);
+
+        run.RunUntilLaid(9);
+        Assert.True(metro.SceneObject.IsDestroyed);
+        Assert.All(track.strightPathList, copy => Assert.False(copy.SceneObject.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_chain_of_turns_keeps_the_runner_on_the_ground_and_each_piece_starts_where_the_last_one_ended()
+    {
+        using var run = new TrackRun(seed: 11);
+        var track = run.Track;
+        track.mapJunction = track.LeftPath;
+        track.mapMetro = track.RightPath;
+        track.currentTheme!.zones[0].Length = 100000;
+        var turns = 0;
+        for (var piece = 1; piece <= 14; piece++)
+        {
+            track.strightMapLength = TrackManager.StraightRunBeforeSpecial;
+            run.RunUntilLaid(piece);
+            var laid = run.Laid[^1];
+            var before = run.Runner.nextSpline!;
+            Assert.Same(laid.mSpline, run.Runner.advanceSpline);
+            Assert.True(Vector3.Distance(before.LastPoint.position, laid.mSpline!.GetPoint(0f)) < 0.001f);
+            Assert.True(Vectors.Angle(before.GetTangent(1f), laid.mSpline.GetTangent(0f)) < 0.5f);
+            if (laid.mSpline.pathType is PATHTYPE.LEFT or PATHTYPE.RIGHT)
+            {
+                turns++;
+            }
+        }
+
+        Assert.True(turns >= 10);
+        Assert.Equal(0, run.FramesOffTrack);
+    }
+
+    [Fact]
+    public void A_turn_yaws_the_camera_towards_it_and_back_again()
+    {
+        using var run = new TrackRun();
+        run.Runner.m_Speed = 25f;
+        var camera = run.Game.Camera.tCamera!;
+        var routine = run.Runner.StartRoutine(run.Track.roateCamera(10f));
+        run.Game.Host.RunFrames(62);
+        Assert.Equal(10f, camera.LocalEulerAngles.Y, 0.5f);
+        Assert.Equal(0f, CameraController.XOffSet, 0.01f);
+
+        run.Game.Host.RunUntil(() => !routine.IsRunning, 60 * 10);
+        Assert.Equal(Quaternion.Identity, camera.LocalRotation);
+        Assert.Equal(0.3f, CameraController.XOffSet);
+    }
+
+    [Fact]
+    public void A_first_run_gets_the_tutorial_course_with_its_four_markers_instead_of_a_map()
+    {
+        using var run = new TrackRun(tutorialPlayed: false);
+
+        Assert.Null(run.Track.levelSpline);
+        var course = run.Track.SpawnedObjects.Transform.Find(TrackTemplates.Tutorial);
+        Assert.NotNull(course);
+        var markers = new List<Engine.Scenes.SceneObject>();
+        run.Game.Host.Scene.FindAllWithTag("tutr", markers);
+        Assert.Equal(4, markers.Count);
+        Assert.All(markers, marker => Assert.True(marker.Transform.IsChildOf(course)));
+    }
+
+    [Fact]
+    public void The_reset_after_a_run_puts_the_ring_back_at_the_start_in_the_city_with_the_next_map_on_copy_1()
+    {
+        using var run = new TrackRun();
+        run.RunUntilLaid(7);
+        var track = run.Track;
+        track.currentZone = 2;
+        track._gameState = GameState.GAMEOVER;
+        run.Game.Host.RunFrames(3);
+
+        var ring = track.strightPathList;
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(new Vector3(0f, 0f, i * 80f), ring[i].Transform.Position);
+            Assert.All(ring[i].mapList, block => Assert.Contains(block.Name, TrackTemplates.CityBlocks));
+        }
+
+        Assert.Equal(0, track.currentZone);
+        Assert.Equal(0f, track.lastRunLength);
+        Assert.Equal(3, track.strightMapLength);
+        Assert.Equal(0, track.SpawnedObjects.Transform.ChildCount);
+        Assert.Same(ring[1].mSpline, track.levelSpline);
+        Assert.False(ring[0].mapList[0].ActiveSelf); // the intro decor stands there
     }
 }
