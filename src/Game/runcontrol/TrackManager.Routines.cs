@@ -60,7 +60,8 @@ public sealed partial class TrackManager
     public IEnumerator<Wait> FlashDown()
     {
         currentZone = 0;
-        // TODO(zones): NextZone = 0 and wait for OnTunnelEnter(false), which leaves the state at PLAYING.
+        NextZone = 0;
+        // TODO(zones): wait for OnTunnelEnter(false), the zone reset without the fade, which leaves the state at PLAYING.
         gameState = GameState.PLAYING;
         var remaining = FlashSeconds;
         while (remaining > 0f)
