@@ -105,8 +105,6 @@ public sealed partial class TrackManager : Component
         AssaignSplineInStart();
         piecesLaid += 3;
         // TODO(daily): the day's word into the in-game word label.
-        // TODO(frontend): the front end's start-up routine sets HOME; until it lands the controller does.
-        _gameState = GameState.HOME;
     }
 
     /// <summary>Forgets the single instance when its object goes.</summary>
