@@ -133,4 +133,28 @@ public class CharacterPoseTests
         host.RunSeconds(2.1);
         Assert.True(glider.IsDestroyed);
     }
+
+    [Fact]
+    public void The_coin_splits_into_two_faces_and_joins_again()
+    {
+        using var host = new HeadlessHost();
+        ModelTemplates.Register(host.Services.Templates);
+        var coin = host.Scene.Spawn(ModelNames.Coin);
+        var anim = coin.GetComponent<ClipPlayer>()!;
+        var coin1 = coin.Transform.Find("coin1")!;
+        var coin2 = coin.Transform.Find("coin2")!;
+        Assert.False(coin2.SceneObject.ActiveSelf);
+
+        Assert.True(anim.Play(CoinSplit.SplitAnim));
+        host.RunFrames(3);
+        Assert.True(coin2.SceneObject.ActiveSelf);
+        host.RunSeconds(0.5);
+        Assert.Equal(new Vector3(-0.25f, 0.5f, 0f), coin1.LocalPosition);
+        Assert.Equal(new Vector3(0.25f, 0.5f, 0f), coin2.LocalPosition);
+
+        Assert.True(anim.Play(CoinSplit.SplitBack));
+        host.RunSeconds(0.5);
+        Assert.False(coin2.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), coin1.LocalPosition);
+    }
 }

@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
@@ -21,7 +22,8 @@ public static class PickupModels
 
     /// <summary>
     /// The coin: a gold disc with a rim, facing along the track. It has two faces, "coin1" and
-    /// "coin2" (hidden until coins count double), both 0.5 up, for the double-coin split.
+    /// "coin2" (hidden until coins count double), both 0.5 up, and a clip player with the clips
+    /// "SplitAnim" and "SplitBack" that <see cref="CoinSplit"/> turns into the double-coin split.
     /// </summary>
     public static void BuildCoin(SceneObject root, ModelPalette palette)
     {
@@ -29,8 +31,14 @@ public static class PickupModels
         var trigger = root.AddComponent<SphereVolume>();
         trigger.Center = new Vector3(0f, 0.5f, 0f);
         trigger.Radius = 0.55f;
-        CoinFace(root, palette, "coin1", star: false);
-        CoinFace(root, palette, "coin2", star: true).SetActive(false);
+        var anim = root.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        anim.AddClip(CoinSplit.SplitAnimClip);
+        anim.AddClip(CoinSplit.SplitBackClip);
+        var split = root.AddComponent<CoinSplit>();
+        split.anim = anim;
+        split.coin1 = CoinFace(root, palette, "coin1", star: false);
+        split.coin2 = CoinFace(root, palette, "coin2", star: true);
+        split.coin2.SetActive(false);
     }
 
     /// <summary>Builds the pickup of power-up <paramref name="kind"/> (magnet 0 to gold bag 9).</summary>
