@@ -225,11 +225,6 @@ public sealed partial class TrackManager
                 var halfMap = (playerScript?.currentSpline is { pathType: PATHTYPE.JUNCTION } && !staticMap) || firstRunObs;
                 levelSpline = spline;
                 StartObstacleGeneration(spline, isYjun, halfMap);
-                if (levelGenerator is null)
-                {
-                    // Nothing is laying the map yet, so nothing is running.
-                    isGeneratingMap = false;
-                }
 
                 break;
             case PATHTYPE.LEFT:
@@ -287,7 +282,7 @@ public sealed partial class TrackManager
     // Pool building (builds the obstacle and coin pools, then starts WaitPlaceObsInStart): sets started.
     partial void StartPoolBuilding(ref bool started);
 
-    // Obstacle placement of one level map onto a spline: stores its routine in levelGenerator.
+    // Obstacle placement of one level map onto a spline; it clears isGeneratingMap when it ends.
     partial void StartObstacleGeneration(BezierSpline spline, bool isYjun, bool halfMap);
 
     // The coin trail along a turn.

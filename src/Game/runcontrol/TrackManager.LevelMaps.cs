@@ -22,6 +22,8 @@ public sealed partial class TrackManager
     /// <summary>The obstacle grid of the map loaded last: row r, lane c at r x 3 + c.</summary>
     public ObstracleClass[] obstracleArray = new ObstracleClass[rows * colums];
 
+    private ObstracleClass[]? _spareGrid;
+
     /// <summary>The level number loaded last.</summary>
     public int currentLevel = 1;
 
@@ -119,7 +121,12 @@ public sealed partial class TrackManager
 
     private void ParseIntoGrid(string? mapText, string source)
     {
-        obstracleArray = new ObstracleClass[rows * colums];
+        // Two grids take turns, so the grid of the map before stays as it was and a run allocates
+        // nothing per piece.
+        var fresh = _spareGrid ?? new ObstracleClass[rows * colums];
+        _spareGrid = obstracleArray.Length == rows * colums ? obstracleArray : null;
+        Array.Clear(fresh);
+        obstracleArray = fresh;
         var result = LevelMapParser.Parse(mapText, obstracleArray);
         if (!result.IsClean)
         {

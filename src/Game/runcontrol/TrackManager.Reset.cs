@@ -18,7 +18,7 @@ public sealed partial class TrackManager
         }
 
         playerScript?.DoRailRun(false);
-        // TODO(pools): deactivate every pooled copy and set the pool cursors to 0.
+        ResetAllPools();
         for (var i = 0; i < strightPathList.Count; i++)
         {
             strightPathList[i].SceneObject.SetActive(false);

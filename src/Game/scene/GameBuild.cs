@@ -1,7 +1,9 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
+using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
@@ -47,7 +49,17 @@ public static class GameBuild
         scene.CreateObject("AdsManager_Mediation").AddComponent<AdsManager_Mediation>();
 
         var runner = BuildRunner(scene, tuning.runner);
-        var runControl = scene.CreateObject("TrackManager").AddComponent(new TrackManager { playerScript = runner });
+        var templates = scene.Templates;
+        var runControl = scene.CreateObject("TrackManager").AddComponent(new TrackManager
+        {
+            playerScript = runner,
+            busThrible = Find(templates, Models.ModelNames.BusThrible),
+            busFwd = Find(templates, Models.ModelNames.BusFwd),
+            CR_Gate = Find(templates, Models.ModelNames.Gate),
+            elephant = Find(templates, Models.ModelNames.Elephant),
+            rhino = Find(templates, Models.ModelNames.Rhino),
+            coinPrefab = Find(templates, Models.ModelNames.Coin),
+        });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         FrontendBuild.Build(canvas, runner, runControl.cameraController);
     }
@@ -56,6 +68,9 @@ public static class GameBuild
     {
         var player = scene.CreateObject("Player");
         player.Tag = "Player";
+
+        // Out of the queries' way: the crash ray starts behind the runner and passes its own body.
+        player.Layer = Layers.IgnoreQueries;
         player.Transform.Position = new Vector3(-2.5f, 0.2f, 0f);
         player.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
 
@@ -87,8 +102,26 @@ public static class GameBuild
         var rayPos = scene.CreateObject("rayPos", player.Transform);
         rayPos.Transform.LocalPosition = new Vector3(0f, tuning.rayHeight, 0f);
         runner.rayPos = rayPos.Transform;
-        runner.model = RunnerModel.Build(scene, runner);
+        player.AddComponent<PlayerCollisionCntrl>();
+        runner.model = BuildCharacter(scene, runner);
         return runner;
+    }
+
+    // The character model under the runner, its pose following the runner's animation controller;
+    // without the model template, the plain stand-in figure.
+    private static Transform BuildCharacter(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner)
+    {
+        if (Find(scene.Templates, Models.ModelNames.CharacterModel) is not { } template)
+        {
+            return RunnerModel.Build(scene, runner);
+        }
+
+        var model = scene.Spawn(template, runner.Transform);
+        model.Name = "Model";
+        runner.anim = model.AddComponent(new Animator { Controller = RunnerAnimations.Controller });
+        model.AddComponent(new MainCharacter { set = model.GetComponent<Models.CharacterSet>() });
+        model.AddComponent(new RunnerPoseDriver { anim = runner.anim, pose = model.GetComponent<Models.CharacterPose>(), runner = runner });
+        return model.Transform;
     }
 
     private static CameraController BuildCameraRig(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner, CameraTuning tuning)
@@ -118,6 +151,9 @@ public static class GameBuild
         controller.Restart();
         return controller;
     }
+
+    private static Template? Find(TemplateRegistry templates, string name) =>
+        templates.TryGet(name, out var template) ? template : null;
 
     private static void ApplySky(RenderSettings settings, SkyTuning sky)
     {

@@ -7,6 +7,12 @@ public static class RunnerAnimations
 {
     private static AnimatorController? _controller;
 
+    /// <summary>The lane-change states: on foot, on the bicycle, on the pogo stick, in rail mode, on the glider.</summary>
+    public static readonly string[] LaneChangeStates =
+    {
+        "left", "right", "CycleLeft", "CycleRight", "PoostickLeft", "PogoStickRight", "RailLeft", "RailRight", "gliderLeft", "gliderRight",
+    };
+
     /// <summary>The shared controller, made once.</summary>
     public static AnimatorController Controller => _controller ??= Build();
 
@@ -24,9 +30,14 @@ public static class RunnerAnimations
             .AddBool("wallrun")
             .AddBool("cyclerun")
             .AddBool("stickrun")
+            .AddBool("glider")
+            .AddBool("left")
+            .AddBool("right")
             .AddInteger("idleno")
             .AddInteger("jumpno")
-            .AddTrigger("backrun");
+            .AddTrigger("backrun")
+            .AddTrigger("dead")
+            .AddTrigger("raildead");
         controller.AddState("idle", 2f);
         controller.AddState("run", 0.6f);
         controller.AddState("backrun", 0.8f, loop: false);
@@ -35,6 +46,22 @@ public static class RunnerAnimations
         controller.AddTransition("run", "idle").WhenNot("play");
         controller.AddAnyStateTransition("backrun").When("backrun");
         controller.AddTransition("backrun", "run").AfterExitTime(1f);
+
+        // Lane changes play a short lean in each mode and go back to running.
+        foreach (var lean in LaneChangeStates)
+        {
+            controller.AddState(lean, 0.35f, loop: false);
+            controller.AddTransition(lean, "run").AfterExitTime(1f);
+        }
+
+        controller.AddState("death", 1.2f, loop: false);
+        controller.AddState("raildeath", 1.2f, loop: false);
+        controller.AddAnyStateTransition("death").When("dead");
+        controller.AddAnyStateTransition("raildeath").When("raildead");
+        controller.AddTransition("death", "run").When("saveme");
+        controller.AddTransition("raildeath", "run").When("saveme");
+        controller.AddTransition("death", "idle").WhenNot("die").WhenNot("play");
+        controller.AddTransition("raildeath", "idle").WhenNot("die").WhenNot("play");
         return controller;
     }
 }

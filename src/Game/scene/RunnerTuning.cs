@@ -21,10 +21,10 @@ public sealed class RunnerTuning
     public float jumpHeight = 2.2f;
 
     /// <summary>Track a jump covers at the lowest speed (twice that at the cap).</summary>
-    public float jumpLength = 14f;
+    public float jumpLength = 10f;
 
     /// <summary>Track a slide covers at the lowest speed (twice that at the cap).</summary>
-    public float slideLength = 14f;
+    public float slideLength = 10f;
 
     /// <summary>How fast the runner turns to the track's direction.</summary>
     public float rotationLerpModifier = 10f;

@@ -98,7 +98,7 @@ public class TrackManagerTests
         Assert.Equal(new Vector3(-2.5f, 0.15f, 0f), game.Runner.shadowT!.Position);
         Assert.False(game.Camera.canFollow);
         Assert.True(game.Camera.introScene!.ActiveSelf);
-        Assert.False(game.RunControl.isGeneratingMap);
+        Assert.Same(game.Runner.nextSpline, game.RunControl.levelSpline); // the next run's first map is being laid
     }
 
     [Fact]

@@ -76,10 +76,9 @@ public class CameraControllerTests
         rig.Host.RunFrames(120);
         var height = camera.Transform.Position.Y;
 
-        rig.Runner.m_Jumping = true;
-        rig.Runner.camHeightDamping = 0f;
-        rig.Runner.Transform.Position += new Vector3(0f, 2f, 0f);
+        rig.Runner.Jump();
         rig.Host.RunFrames(30);
+        Assert.True(rig.Runner.Transform.Position.Y > 1f);
         Assert.Equal(height, camera.Transform.Position.Y, 4);
 
         rig.Runner.StopJumping();

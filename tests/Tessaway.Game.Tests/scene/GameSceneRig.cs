@@ -7,10 +7,10 @@ using Tessaway.Game.Scene;
 
 namespace Tessaway.Game.Tests.Scene;
 
-/// <summary>The real game scene in a headless host over a fresh in-memory profile, loaded and at HOME.</summary>
+/// <summary>The real game scene in a headless host over a fresh in-memory profile, loaded and at HOME (optionally with no obstacles laid).</summary>
 internal sealed class GameSceneRig : IDisposable
 {
-    public GameSceneRig(bool tutorialPlayed = true, ulong seed = 1)
+    public GameSceneRig(bool tutorialPlayed = true, ulong seed = 1, bool noObstacles = false)
     {
         var store = PreferenceStore.InMemory();
         if (tutorialPlayed)
@@ -21,6 +21,7 @@ internal sealed class GameSceneRig : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store });
         GameBuild.Configure(Host);
         Host.Start(GameBuild.GameSceneName);
+        RunControl.noObstacles = noObstacles;
         Host.RunUntil(() => RunControl.progress >= 100f, 600);
     }
 

@@ -13,7 +13,8 @@ internal sealed class TrackRun : IDisposable
 
     public TrackRun(bool tutorialPlayed = true, ulong seed = 1)
     {
-        Game = new GameSceneRig(tutorialPlayed, seed);
+        // The chain is checked on its own: no obstacles stand in the runner's way.
+        Game = new GameSceneRig(tutorialPlayed, seed, noObstacles: true);
     }
 
     public GameSceneRig Game { get; }
