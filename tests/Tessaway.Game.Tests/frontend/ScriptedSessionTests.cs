@@ -25,33 +25,33 @@ public sealed class ScriptedSessionTests
         int keysAfterContinue = -1;
         int coinsAtGameOver = -1;
 
-        for (long frame = 1; frame <= 1500; frame++)
+        for (long frame = 1; frame <= 1800; frame++)
         {
             session.BeforeFrame(frame, script);
             host.RunFrame();
             session.AfterFrame();
 
             // Seven coins picked up in the first run, as the collision handler reports them.
-            if (frame is >= 300 and < 307)
+            if (frame is >= 600 and < 607)
             {
                 uimanager.instance!.UpdateCoin();
             }
 
             switch (frame)
             {
-                case 600:
+                case 900:
                     keysAfterContinue = DataManager.instance!.Keys;
                     Assert.Equal(GameState.PLAYING, TrackManager.gameState);
                     break;
-                case 950:
+                case 1250:
                     costAtSecondCrash = UIQuery.TextOf(host.Scene, "KeyCost");
                     break;
-                case 1050:
+                case 1350:
                     Assert.Equal(GameState.GAMEOVER, TrackManager.gameState);
                     Assert.Equal("7", UIQuery.TextOf(host.Scene, "CoinOnGameOver"));
                     coinsAtGameOver = DataManager.instance!.Coins;
                     break;
-                case 1450:
+                case 1750:
                     costAfterRestart = UIQuery.TextOf(host.Scene, "KeyCost");
                     break;
             }
@@ -64,7 +64,7 @@ public sealed class ScriptedSessionTests
         Assert.Equal("1", costAfterRestart);
         Assert.Equal(GameState.PREGAMEOVER, TrackManager.gameState);
 
-        var summary = session.Summary(1500, 3);
+        var summary = session.Summary(1800, 3);
         Assert.Equal(1, summary.runs);
         Assert.Equal(1, summary.continues);
         Assert.Equal(7, summary.coinsBanked);

@@ -8,8 +8,7 @@ public class RunChainTests
     [Fact]
     public void A_run_recycles_the_ring_turns_into_the_first_special_piece_and_stays_on_the_centre_line()
     {
-        using var game = new GameSceneRig();
-        game.RunControl.noObstacles = true;
+        using var game = new GameSceneRig(noObstacles: true);
         var ring = new HashSet<BezierSpline>();
         foreach (var segment in game.RunControl.strightPathList)
         {
