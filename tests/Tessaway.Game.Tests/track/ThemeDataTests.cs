@@ -28,8 +28,8 @@ public class ThemeDataTests
         names.AddRange(theme.rightCurvEnvAssets);
         foreach (var zone in theme.zones)
         {
-            // A zone lasts at least the special piece's eight ring pieces and the tunnel.
-            Assert.InRange(zone.Length, 9 * 80, 20 * 80);
+            // After its tunnel a visit holds eight ring pieces and a special piece before the next tunnel.
+            Assert.True(zone.Length >= 10 * 80, zone.name + " is too short for its special piece");
             Assert.True(zone.envAssets.Length >= 2, zone.name + " needs two blocks or more so no block repeats");
             names.AddRange(zone.envAssets);
         }

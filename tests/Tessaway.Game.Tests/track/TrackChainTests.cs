@@ -35,13 +35,13 @@ public class TrackChainTests
     public void The_city_lays_five_more_ring_pieces_then_a_special_piece_and_ends_with_a_tunnel()
     {
         using var run = new TrackRun(seed: 7);
-        run.RunUntilLaid(10);
+        run.RunUntilLaid(11);
 
         var ring = run.Track.strightPathList;
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 11; i++)
         {
             var piece = run.Laid[i];
-            var expected = i == 5 ? "special" : i == 9 ? TrackTemplates.Tunnel : TrackTemplates.Straight;
+            var expected = i == 5 ? "special" : i == 10 ? TrackTemplates.Tunnel : TrackTemplates.Straight;
             if (expected == "special")
             {
                 Assert.Contains(TrackRun.NameOf(piece), CitySpecials);
@@ -63,7 +63,7 @@ public class TrackChainTests
 
     // R a ring copy, S a city special, C the crane piece, X a rail-rush piece, T the tunnel.
     [Theory]
-    [InlineData(0, "RRRRRSRRRT")]
+    [InlineData(0, "RRRRRSRRRRT")]
     [InlineData(1, "RRRRRRRRRRRRRT")]
     [InlineData(2, "RRRRRCRRRRRRRT")]
     [InlineData(3, "RRRRRRRRRRRRRT")]
