@@ -84,6 +84,11 @@ public static class Showroom
         scene.Spawn(ModelNames.Letter).Transform.Position = new Vector3(-34.5f, 0f, -5f);
         scene.Spawn(ModelNames.EndGlider).Transform.Position = new Vector3(-40f, 2.2f, 6f);
 
+        // A runner in front of the obstacles, seen as the game's camera sees it.
+        var runner = scene.Spawn(ModelNames.CharacterPrefix + CharacterStyle.Names[0]);
+        runner.Transform.Position = new Vector3(0f, 0f, -5f);
+        runner.GetComponent<CharacterPose>()!.pose = CharacterPoseName.Run;
+
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<ShowroomCamera>();

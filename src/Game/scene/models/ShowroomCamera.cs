@@ -6,10 +6,12 @@ namespace Tessaway.Game.Scene.Models;
 /// <summary>Moves the showroom's camera through its viewpoints, one every <see cref="secondsPerStation"/> seconds.</summary>
 public sealed class ShowroomCamera : Component
 {
-    // Position and Euler angles of each viewpoint: obstacles from the runner's side and from above,
+    // Position and Euler angles of each viewpoint: a runner before the obstacles as the game shows it,
+    // the obstacles from the runner's side and from above,
     // characters from the front and from behind, the pickups, then the characters close up.
     private static readonly (Vector3 Position, Vector3 Euler)[] Stations =
     {
+        (new Vector3(0f, 3.6f, -10.5f), new Vector3(12f, 0f, 0f)),
         (new Vector3(0f, 6.5f, -12f), new Vector3(18f, 0f, 0f)),
         (new Vector3(-17f, 13f, -8f), new Vector3(32f, 40f, 0f)),
         (new Vector3(40f, 1.7f, 8.5f), new Vector3(6f, 180f, 0f)),

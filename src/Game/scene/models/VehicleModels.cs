@@ -120,7 +120,7 @@ public static class VehicleModels
         Describe(root, look, palette, BusLength, ObstacleSizes.BusRoof, new Vector3(0f, ObstacleSizes.BusRoof, 0f), BusWidth);
     }
 
-    // A one-piece bus from front (-z) to back (+z): 23 shapes.
+    // A one-piece bus from front (-z) to back (+z): 25 shapes.
     private static void BusShell(SceneObject look, ModelPalette palette, Material body, float front, float back, bool headlightsOn)
     {
         const float half = BusWidth * 0.5f;
@@ -134,6 +134,8 @@ public static class VehicleModels
         }
 
         Block(look, "stripe", palette.Trim, new Vector3(-half - 0.03f, 1.1f, front), new Vector3(half + 0.03f, 1.25f, back));
+        Block(look, "door", palette.Dark, new Vector3(half, 0.45f, front + 0.5f), new Vector3(half + 0.05f, 2.5f, front + 1.5f));
+        Block(look, "mirror", palette.Dark, new Vector3(half, 2.0f, front - 0.2f), new Vector3(half + 0.25f, 2.3f, front - 0.05f));
         BusFace(look, palette, front, -1f, headlightsOn);
         Block(look, "rearWindow", palette.Glass, new Vector3(-0.8f, 1.8f, back), new Vector3(0.8f, 2.5f, back + 0.04f));
         Block(look, "tailL", palette.TailLight, new Vector3(-0.95f, 0.8f, back), new Vector3(-0.6f, 1.1f, back + 0.05f));
