@@ -13,6 +13,9 @@ public struct DrawItem
     /// <summary>Whether the finely cut mesh is drawn (large objects that the bend must curve).</summary>
     public bool Fine;
 
+    /// <summary>Where the item's model matrix sits in this frame's instance buffer.</summary>
+    public int Instance;
+
     /// <summary>For a blob shadow, its darkness; 0 for a shape.</summary>
     public float ShadowAlpha;
 }

@@ -5,6 +5,7 @@ public sealed class DrawList
 {
     private static readonly NearFirst NearFirstOrder = new();
     private static readonly FarFirst FarFirstOrder = new();
+    private static readonly ByBatch ByBatchOrder = new();
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -27,12 +28,34 @@ public sealed class DrawList
     /// <summary>Nearest first: opaque surfaces, so hidden pixels fail the depth test early.</summary>
     public void SortNearFirst() => Array.Sort(_items, 0, Count, NearFirstOrder);
 
+    /// <summary>
+    /// Items that can be drawn in one call (same mesh, same material) together, nearest first within
+    /// each: opaque surfaces, so each batch still fails the depth test early where it can.
+    /// </summary>
+    public void SortByBatch() => Array.Sort(_items, 0, Count, ByBatchOrder);
+
     /// <summary>Farthest first: see-through surfaces, so they blend over what lies behind them.</summary>
     public void SortFarFirst() => Array.Sort(_items, 0, Count, FarFirstOrder);
 
     private sealed class NearFirst : IComparer<DrawItem>
     {
         public int Compare(DrawItem x, DrawItem y) => x.Depth.CompareTo(y.Depth);
+    }
+
+    private sealed class ByBatch : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem x, DrawItem y)
+        {
+            var mesh = ((int)x.Shape * 2) + (x.Fine ? 1 : 0) - (((int)y.Shape * 2) + (y.Fine ? 1 : 0));
+            if (mesh != 0)
+            {
+                return mesh;
+            }
+
+            var material = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(x.Material)
+                .CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(y.Material));
+            return material != 0 ? material : x.Depth.CompareTo(y.Depth);
+        }
     }
 
     private sealed class FarFirst : IComparer<DrawItem>

@@ -8,11 +8,13 @@ namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene from its active camera: the sky, then every visible shape renderer of an active
-/// object with one mesh per shape and the world shader, opaque shapes nearest first, then blob
-/// shadows and see-through shapes farthest first. Shapes beyond the fog's end or outside the view
-/// are skipped. Nothing is allocated per frame once the lists have grown.
+/// object with one mesh per shape and the world shader: opaque shapes grouped by mesh and material
+/// (nearest first within a group), then blob shadows and see-through shapes farthest first. Each
+/// group is one instanced draw whose model matrices come from one buffer written once a frame.
+/// Shapes beyond the fog's end or outside the view are skipped. Nothing is allocated per frame once
+/// the lists have grown.
 /// </summary>
-public sealed class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : IDisposable
 {
     private const float ShadowLift = 0.03f;
     private const float ShadowFadeHeight = 6f;
@@ -30,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
     private readonly DrawList _shadows = new();
+    private readonly InstanceBuffer _instances = new();
 
     public SceneRenderer()
     {
@@ -85,18 +88,26 @@ public sealed class SceneRenderer : IDisposable
         SkyPainter.Paint(settings, width, height, HorizonRow(cameraPosition, forward, view, projection, settings, curve, height));
         Collect(scene, view, far, camera.FieldOfView, aspect);
 
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
-        _shader.SetFrame(cameraPosition, forward, settings, scene.Clock.Time);
+        // The sky is still in raylib's batch: draw it before the world goes straight to the GPU.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        _shader.SetFrame(view, projection, cameraPosition, forward, settings, scene.Clock.Time);
 
-        DrawItems(_opaque);
+        _instances.Clear();
+        AddInstances(_opaque);
+        AddInstances(_shadows);
+        AddInstances(_transparent);
+        _instances.Upload();
+
+        DrawItems(_opaque, batch: true);
         Rlgl.DisableDepthMask();
-        DrawItems(_shadows);
-        DrawItems(_transparent);
+        DrawItems(_shadows, batch: true);
+        DrawItems(_transparent, batch: true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
         DrawnLastFrame = _opaque.Count + _transparent.Count;
     }
 
@@ -113,6 +124,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Raylib.UnloadMesh(_disc);
+        _instances.Dispose();
         _shader.Dispose();
     }
 
@@ -187,7 +199,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        _opaque.SortNearFirst();
+        _opaque.SortByBatch();
         _transparent.SortFarFirst();
     }
 
@@ -210,17 +222,45 @@ public sealed class SceneRenderer : IDisposable
         shadow.ShadowAlpha = ShadowDarkness * fade;
     }
 
-    private void DrawItems(DrawList list)
+    private void AddInstances(DrawList list)
     {
-        EngineMaterial? current = null;
-        var culling = true;
         for (var i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
-            Mesh mesh;
-            if (item.ShadowAlpha > 0f)
+            item.Instance = _instances.Add(item.Model, item.ShadowAlpha > 0f ? item.ShadowAlpha : 1f);
+        }
+    }
+
+    // Draws the list in order; with batching, each run of items with one mesh and one material is one
+    // instanced draw, whose instances are drawn in order, so see-through items keep their far-first order.
+    private void DrawItems(DrawList list, bool batch)
+    {
+        EngineMaterial? current = null;
+        var shadowsSet = false;
+        var culling = true;
+        var i = 0;
+        while (i < list.Count)
+        {
+            ref var item = ref list[i];
+            var shadow = item.ShadowAlpha > 0f;
+            var run = 1;
+            if (batch)
             {
-                _shader.SetBlobShadow(item.ShadowAlpha);
+                while (i + run < list.Count && SameBatch(item, list[i + run]))
+                {
+                    run++;
+                }
+            }
+
+            Mesh mesh;
+            if (shadow)
+            {
+                if (!shadowsSet)
+                {
+                    _shader.SetBlobShadow();
+                    shadowsSet = true;
+                }
+
                 current = null;
                 mesh = _disc;
             }
@@ -230,6 +270,7 @@ public sealed class SceneRenderer : IDisposable
                 {
                     _shader.SetMaterial(item.Material);
                     current = item.Material;
+                    shadowsSet = false;
                 }
 
                 mesh = item.Fine ? _fineMeshes[(int)item.Shape] : _meshes[(int)item.Shape];
@@ -251,7 +292,14 @@ public sealed class SceneRenderer : IDisposable
                 culling = wantCulling;
             }
 
-            Raylib.DrawMesh(mesh, _shader.Material, ViewMath.ToRaylib(item.Model));
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            _instances.Bind(item.Instance, _shader.ModelLocation, _shader.ExtraLocation);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run);
+            i += run;
         }
     }
+
+    private static bool SameBatch(in DrawItem a, in DrawItem b) =>
+        (a.ShadowAlpha > 0f) == (b.ShadowAlpha > 0f)
+        && (a.ShadowAlpha > 0f || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Fine == b.Fine));
 }

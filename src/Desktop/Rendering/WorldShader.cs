@@ -21,7 +21,9 @@ public sealed unsafe class WorldShader : IDisposable
     private readonly int _fogRange;
     private readonly int _fogEnabled;
     private readonly int _time;
-    private Raylib_cs.Material _material;
+    private readonly int _view;
+    private readonly int _projection;
+    private readonly int _colour;
 
     public WorldShader()
     {
@@ -40,21 +42,30 @@ public sealed unsafe class WorldShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
         _time = Raylib.GetShaderLocation(Shader, "time");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader;
+        ModelLocation = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(Shader, "instanceModel"));
+        ExtraLocation = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(Shader, "instanceExtra"));
+        _view = Raylib.GetShaderLocation(Shader, "matView");
+        _projection = Raylib.GetShaderLocation(Shader, "matProjection");
+        _colour = Raylib.GetShaderLocation(Shader, "colDiffuse");
     }
 
     public Shader Shader { get; }
 
+    /// <summary>The first of the four attribute locations of the instance model matrix.</summary>
+    public uint ModelLocation { get; }
+
+    /// <summary>The attribute location of the instance extras (x: alpha multiplier).</summary>
+    public uint ExtraLocation { get; }
+
     /// <summary>Whether the shader compiled (raylib falls back to its default shader when not).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>The material every world draw uses; its diffuse colour is set per draw.</summary>
-    public Raylib_cs.Material Material => _material;
-
-    /// <summary>Sets the values that hold for the whole frame.</summary>
-    public void SetFrame(Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time)
+    /// <summary>Makes the shader current and sets the values that hold for the whole frame.</summary>
+    public void SetFrame(in Matrix4x4 view, in Matrix4x4 projection, Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time)
     {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_view, ViewMath.ToRaylib(view));
+        Rlgl.SetUniformMatrix(_projection, ViewMath.ToRaylib(projection));
         var level = new Vector2(cameraForward.X, cameraForward.Z);
         level = level.LengthSquared() > 1e-8f ? Vector2.Normalize(level) : Vector2.UnitY;
         Raylib.SetShaderValue(Shader, _cameraPosition, cameraPosition, ShaderUniformDataType.Vec3);
@@ -72,7 +83,7 @@ public sealed unsafe class WorldShader : IDisposable
     /// <summary>Sets the surface values of <paramref name="material"/> for the draws that follow.</summary>
     public void SetMaterial(EngineMaterial material)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(material.Colour);
+        SetColour(Rgba(material.Colour));
         Raylib.SetShaderValue(Shader, _pattern, (int)material.Pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _patternColour, Rgba(material.PatternColour), ShaderUniformDataType.Vec4);
         var tilingOffset = new Vector4(material.Tiling.X, material.Tiling.Y, material.Offset.X, material.Offset.Y);
@@ -80,12 +91,14 @@ public sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Sets up the soft dark disc of blob shadows with the given darkness.</summary>
-    public void SetBlobShadow(float alpha)
+    /// <summary>Sets up the soft dark discs of blob shadows; each instance carries its darkness.</summary>
+    public void SetBlobShadow()
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(0, 0, 0, (int)(Math.Clamp(alpha, 0f, 1f) * 255f));
+        SetColour(new Vector4(0f, 0f, 0f, 1f));
         Raylib.SetShaderValue(Shader, _pattern, WorldShaderSource.BlobShadowPattern, ShaderUniformDataType.Int);
     }
+
+    private void SetColour(Vector4 colour) => Raylib.SetShaderValue(Shader, _colour, colour, ShaderUniformDataType.Vec4);
 
     public static Color ToColor(Colour colour) => new(
         (int)(Math.Clamp(colour.R, 0f, 1f) * 255f + 0.5f),
@@ -95,7 +108,6 @@ public sealed unsafe class WorldShader : IDisposable
 
     public void Dispose()
     {
-        // The default material's maps belong to raylib; only the shader is ours.
         Raylib.UnloadShader(Shader);
     }
 

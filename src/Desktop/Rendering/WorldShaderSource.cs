@@ -20,11 +20,11 @@ public static class WorldShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceModel;
+        in vec4 instanceExtra;
 
-        uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        uniform mat4 matNormal;
         uniform vec3 cameraPosition;
         uniform vec2 cameraForward;
         uniform float curveStrength;
@@ -33,15 +33,21 @@ public static class WorldShaderSource
         out vec3 fragNormal;
         out vec3 fragWorld;
         out float fragDistance;
+        out float fragAlpha;
 
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             float ahead = max(dot(world.xz - cameraPosition.xz, cameraForward), 0.0);
             world.y -= curveStrength * ahead * ahead;
             vec4 view = matView * world;
             fragUv = vertexTexCoord;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Model matrices are rotation times scale (never sheared), so the inverse transpose is the
+            // matrix itself with the normal divided by each axis's squared scale: no per-vertex inverse.
+            mat3 basis = mat3(instanceModel);
+            vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragNormal = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
+            fragAlpha = instanceExtra.x;
             fragWorld = world.xyz;
             fragDistance = length(view.xyz);
             gl_Position = matProjection * view;
@@ -54,6 +60,7 @@ public static class WorldShaderSource
         in vec3 fragNormal;
         in vec3 fragWorld;
         in float fragDistance;
+        in float fragAlpha;
 
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
@@ -138,7 +145,7 @@ public static class WorldShaderSource
             if (pattern == 100)
             {
                 float r = length(fragUv - vec2(0.5)) * 2.0;
-                finalColor = vec4(0.0, 0.0, 0.0, colDiffuse.a * (1.0 - smoothstep(0.25, 1.0, r)));
+                finalColor = vec4(0.0, 0.0, 0.0, fragAlpha * (1.0 - smoothstep(0.25, 1.0, r)));
                 return;
             }
 
@@ -159,7 +166,7 @@ public static class WorldShaderSource
                 colour.rgb = mix(fogColour, colour.rgb, clear);
             }
 
-            finalColor = colour;
+            finalColor = vec4(colour.rgb, colour.a * fragAlpha);
         }
         """;
 }

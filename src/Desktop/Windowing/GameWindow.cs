@@ -25,6 +25,8 @@ public sealed class GameWindow
     private readonly DesktopOptions _options;
     private readonly InputFeeder _input = new();
     private readonly FrameStats _stats = new();
+    private readonly FrameStats _drawStats = new();
+    private readonly Stopwatch _drawTimer = new();
     private SceneRenderer? _renderer;
     private Overlay? _overlay;
     private bool? _focused;
@@ -179,7 +181,7 @@ public sealed class GameWindow
         if (_options.FrameStats)
         {
             output.WriteLine(FormattableString.Invariant(
-                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  shapes drawn {_renderer.DrawnLastFrame}"));
+                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_renderer.DrawnLastFrame}"));
         }
 
         return 0;
@@ -215,8 +217,11 @@ public sealed class GameWindow
     {
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        _drawTimer.Restart();
         _renderer!.Draw(scene, width, height);
         _overlay!.Draw(scene, width, height);
+        Rlgl.DrawRenderBatchActive();
+        _drawStats.Add(_drawTimer.Elapsed.TotalMilliseconds);
     }
 
     // Focus changes pause and resume the game; the first frame only records where it starts.

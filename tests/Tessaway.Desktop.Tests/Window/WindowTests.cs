@@ -37,8 +37,10 @@ public sealed class WindowTests : IDisposable
         var left = picture.Count(0, 0, 640, 720, sign, 8);
         Assert.True(right > 400 && left < 20, $"sign pixels: {left} on the left, {right} on the right");
 
-        // The panel's mixed Chinese and English line is drawn in white.
+        // The header's mixed Chinese and English line is drawn in white, the play button in green.
         Assert.True(picture.Count(40, 96, 560, 128, new Color(255, 255, 255, 255), 40) > 400, "the panel's text is missing");
+        var green = WorldShader.ToColor(new Engine.Rendering.Colour(0.22f, 0.75f, 0.35f));
+        Assert.True(picture.Count(960, 30, 1250, 110, green, 10) > 8000, "the play button is missing");
     }
 
     [WindowFact]

@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Tessaway.Desktop.Rendering;
+
+/// <summary>
+/// The per-instance data of one frame in one GPU buffer: each shape's model matrix and its extra
+/// values, written once per frame; each draw points the mesh's instance attributes at its own stretch.
+/// </summary>
+public sealed unsafe class InstanceBuffer : IDisposable
+{
+    /// <summary>Bytes per instance: a 4 x 4 model matrix and one vec4 of extras.</summary>
+    public const int Stride = 80;
+
+    private const int GlFloat = 0x1406;
+
+    private Instance[] _data = new Instance[1024];
+    private uint _buffer;
+    private int _capacity;
+
+    public int Count { get; private set; }
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Adds an instance; its index is returned for the draw that uses it.</summary>
+    public int Add(in Matrix4x4 model, float alpha)
+    {
+        if (Count == _data.Length)
+        {
+            Array.Resize(ref _data, _data.Length * 2);
+        }
+
+        // System.Numerics keeps row-vector matrices row by row: exactly OpenGL's column-major
+        // layout of the same transform for column vectors, so the matrix goes in as it is.
+        _data[Count] = new Instance { Model = model, Extra = new Vector4(alpha, 0f, 0f, 0f) };
+        return Count++;
+    }
+
+    /// <summary>Sends this frame's instances to the GPU.</summary>
+    public void Upload()
+    {
+        if (Count == 0)
+        {
+            return;
+        }
+
+        if (Count > _capacity)
+        {
+            if (_buffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_buffer);
+            }
+
+            _capacity = Math.Max(Count, _capacity * 2);
+            _buffer = Rlgl.LoadVertexBuffer(null, _capacity * Stride, true);
+        }
+
+        fixed (Instance* data = _data)
+        {
+            Rlgl.UpdateVertexBuffer(_buffer, data, Count * Stride, 0);
+        }
+    }
+
+    /// <summary>Points the bound vertex array's instance attributes at the instances from <paramref name="first"/> on.</summary>
+    public void Bind(int first, uint modelLocation, uint extraLocation)
+    {
+        Rlgl.EnableVertexBuffer(_buffer);
+        var offset = first * Stride;
+        for (var column = 0u; column < 4; column++)
+        {
+            Rlgl.SetVertexAttribute(modelLocation + column, 4, GlFloat, false, Stride, offset + (int)(column * 16));
+            Rlgl.EnableVertexAttribute(modelLocation + column);
+            Rlgl.SetVertexAttributeDivisor(modelLocation + column, 1);
+        }
+
+        Rlgl.SetVertexAttribute(extraLocation, 4, GlFloat, false, Stride, offset + 64);
+        Rlgl.EnableVertexAttribute(extraLocation);
+        Rlgl.SetVertexAttributeDivisor(extraLocation, 1);
+    }
+
+    public void Dispose()
+    {
+        if (_buffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_buffer);
+            _buffer = 0;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Instance
+    {
+        public Matrix4x4 Model;
+        public Vector4 Extra;
+    }
+}
