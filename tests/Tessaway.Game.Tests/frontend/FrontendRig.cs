@@ -30,6 +30,9 @@ internal sealed class FrontendRig : IDisposable
         Host = new HeadlessHost(new HostOptions { Preferences = store });
         GameBuild.Configure(Host);
         Host.Start(GameBuild.GameSceneName);
+
+        // The screens are checked on their own: no obstacles stand in the runner's way.
+        Track.noObstacles = true;
     }
 
     public HeadlessHost Host { get; }
