@@ -1,0 +1,197 @@
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Host;
+using Tessaway.Game.RunControl;
+
+namespace Tessaway.Game.Tests.Frontend;
+
+public sealed class RunEndTests
+{
+    [Theory]
+    [InlineData(0, 1, false, false)] // too few keys: the store opens, the offer stays
+    [InlineData(0, 1, true, true)]   // a watched video continues without keys
+    [InlineData(5, 1, false, true)]
+    [InlineData(4, 4, false, true)]  // the third continue of a run costs 4
+    [InlineData(3, 4, false, false)]
+    public void A_continue_costs_two_to_the_continues_used_in_keys_or_one_video(int keys, int cost, bool video, bool continues)
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        rig.Profile.Keys = keys;
+        rig.Ui.deathCount = (int)Math.Log2(cost);
+        rig.Crash();
+        Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.TextOf("KeyCost"));
+
+        if (video)
+        {
+            Assert.True(rig.Click("VideoContinueButton"));
+        }
+        else
+        {
+            Assert.True(rig.Click(FrontendBuild.SaveMeButton));
+        }
+
+        rig.Frames(30);
+        Assert.Equal(continues ? GameState.PLAYING : GameState.PREGAMEOVER, rig.State);
+        Assert.Equal(continues && !video ? keys - cost : keys, rig.Profile.Keys);
+        Assert.Equal(!continues, rig.Ui.storePnl!.ActiveSelf);
+        Assert.Equal(!continues, rig.Ui.preGameOveMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ring_runs_five_seconds_after_the_fall_freezes_while_the_store_is_open_and_then_ends_the_run()
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        rig.Profile.Keys = 0;
+        rig.Crash();
+        rig.Frames(60 + 70); // the fall, then a little over a second of the ring
+        Assert.InRange(rig.Ui.CountDownFiller!.fillAmount, 0.75f, 0.79f);
+        Assert.Equal("4", rig.TextOf("CountDownDigit"));
+
+        rig.Click(FrontendBuild.SaveMeButton); // no keys: the store opens over the offer
+        rig.Frames(600);
+        Assert.Equal(GameState.PREGAMEOVER, rig.State);
+        Assert.InRange(rig.Ui.CountDownFiller.fillAmount, 0.75f, 0.79f);
+
+        rig.Ui.CloseStorePanel();
+        Assert.False(rig.Ui.header!.ActiveSelf);
+        rig.Frames(225); // the 3.8 seconds the ring had left
+        Assert.Equal(GameState.PREGAMEOVER, rig.State);
+        rig.Frames(10);
+        Assert.Equal(GameState.GAMEOVER, rig.State);
+        Assert.True(rig.Ui.gameoverMenu!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(8, "16", true)]
+    [InlineData(0, "0", false)]
+    [InlineData(37, "74", true)]
+    public void Doubling_banks_the_run_coins_once_more_and_counts_up_to_double(int coins, string shown, bool offered)
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        for (var i = 0; i < coins; i++)
+        {
+            rig.Ui.UpdateCoin();
+        }
+
+        rig.Crash();
+        rig.Ui.CheckAd();
+        Assert.Equal(1000 + coins, rig.Profile.Coins);
+        Assert.Equal(offered, rig.Ui.doubleItBtn!.ActiveSelf);
+        if (!offered)
+        {
+            return;
+        }
+
+        Assert.True(rig.Click("DoubleButton"));
+        if (coins <= 10)
+        {
+            Assert.Equal(shown, rig.TextOf("CoinOnGameOver")); // small amounts jump at once
+        }
+
+        rig.Frames(60);
+        Assert.Equal(shown, rig.TextOf("CoinOnGameOver"));
+        Assert.Equal(1000 + (2 * coins), rig.Profile.Coins);
+        Assert.False(rig.Ui.doubleItBtn.ActiveSelf); // one doubling per run
+        Assert.Equal(uimanager.CoinsDoubledClip, rig.Ui.doubleItCoinIcon!.CurrentClipName);
+        Assert.Equal(2 * coins, rig.Ui.coinsBanked);
+    }
+
+    [Fact]
+    public void Counting_up_from_37_steps_by_one_from_38_to_57_then_shows_74()
+    {
+        using var rig = new FrontendRig();
+        rig.Home();
+        var label = rig.Ui.coinOnGameOver!;
+        rig.Ui.gameoverMenu!.SetActive(true);
+        rig.Ui.StartRoutine(rig.Ui.doubleItTextUpdate(37, 74, label));
+        var seen = new List<string> { label.text };
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Frames(1);
+            if (seen[^1] != label.text)
+            {
+                seen.Add(label.text);
+            }
+        }
+
+        var expected = new List<string>();
+        for (var n = 38; n <= 57; n++)
+        {
+            expected.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        expected.Add("74");
+        Assert.Equal(expected, seen);
+    }
+
+    [Theory]
+    [InlineData(120, 120, false, 120)]
+    [InlineData(120, 121, true, 121)]
+    [InlineData(120, 119, false, 120)]
+    public void Only_a_score_above_the_high_score_shows_the_badge_and_is_stored(int highScore, int score, bool badge, int stored)
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        rig.Profile.HighScore = highScore;
+        rig.Crash();
+        rig.Track.playerScript!.m_Score = score;
+        rig.Ui.CheckAd();
+        Assert.Equal(badge, rig.Ui.HighScoreMenu!.ActiveSelf);
+        Assert.Equal(stored, rig.Profile.HighScore);
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.TextOf("ScoreOnGameOver"));
+    }
+
+    [Fact]
+    public void With_gift_boxes_collected_the_gift_box_screen_comes_before_the_summary()
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        rig.Ui.giftBoxesThisRun = 1;
+        rig.Crash();
+        rig.Ui.CheckAd();
+        Assert.True(rig.Ui.giftboxMenu!.ActiveSelf);
+        Assert.False(rig.Ui.gameoverMenu!.ActiveSelf);
+        Assert.True(rig.Click("GiftBoxDoneButton"));
+        Assert.True(rig.Ui.gameoverMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_a_paused_run_for_home_scores_it_and_declining_twice_banks_once()
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        rig.Ui.UpdateCoin();
+        rig.Ui.UpdateCoin();
+        rig.Click(FrontendBuild.PauseButton);
+        Assert.True(rig.Click("PauseHomeButton"));
+        Assert.Equal(GameState.GAMEOVER, rig.State);
+        Assert.Equal(1002, rig.Profile.Coins);
+        rig.Ui.CheckAd(); // a late decline after the run was scored does nothing
+        rig.Ui.SaveMe(false);
+        Assert.Equal(1002, rig.Profile.Coins);
+        Assert.Equal(1, rig.Ui.runsScored);
+
+        Assert.True(rig.Click("HomeButton"));
+        Assert.Equal(GameState.HOME, rig.State);
+        Assert.True(rig.Ui.mainMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_video_request_while_one_is_pending_is_ignored()
+    {
+        using var rig = new FrontendRig();
+        rig.Home();
+        rig.Host.Services.Settings.Set(AdsManager_Mediation.HostLinkSetting, "true");
+        var ads = AdsManager_Mediation.Instance!;
+        var rewards = 0;
+        ads.ShowRewardAd(RewardVideoType.BuyVault, () => rewards++);
+        ads.ShowRewardAd(RewardVideoType.DoubleIt, () => rewards += 10);
+        Assert.Equal(RewardVideoType.BuyVault, ads.videoType);
+        ads.OnVideoRewarded();
+        ads.OnVideoRewarded();
+        Assert.Equal(1, rewards);
+        Assert.False(ads.videocompleted);
+    }
+}
