@@ -6,7 +6,7 @@ using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Track;
 
-/// <summary>A run of the real game scene that notes every piece the chain lays, in order.</summary>
+/// <summary>A run of the real game scene that notes every piece the chain lays, in order; maps lay their coins but no obstacles, so nothing stops the run.</summary>
 internal sealed class TrackRun : IDisposable
 {
     private BezierSpline? _lastSeen;
