@@ -6,12 +6,15 @@ using Tessaway.Game.Scene;
 
 namespace Tessaway.Bench.GameScene;
 
-/// <summary>The game scene in a run at top speed: the runner, the camera and the track laid ahead, no obstacles.</summary>
+/// <summary>
+/// The game scene in a run at top speed on a long straight run: the runner, the follow camera, the
+/// HUD and ring pieces laid ahead with their coins, no obstacles and no special pieces or tunnels.
+/// </summary>
 public sealed class GameSceneBenchmark : IBenchmark
 {
     public string Name => "game_scene";
 
-    public string Description => "the game scene at top speed on a long run without obstacles";
+    public string Description => "the game scene at top speed on a long straight run without obstacles";
 
     public void Run(BenchOptions options, BenchReport report)
     {
@@ -20,14 +23,18 @@ public sealed class GameSceneBenchmark : IBenchmark
         using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
         var session = new HeadlessSession(host, noObstacles: true);
         var script = HeadlessInputScript.Empty;
-        for (long frame = 1; !session.Started && frame < 60 * 60; frame++)
+        var runControl = TrackManager._instance!;
+        for (long frame = 1; frame < 60 * 60 && !(TrackManager.gameState == GameState.PLAYING && runControl.cameraController!.canFollow); frame++)
         {
             session.BeforeFrame(frame, script);
             host.RunFrame();
         }
 
-        // Past every speed step, at the cap: the steady state of a long run.
-        var runner = TrackManager._instance!.playerScript!;
+        // Past every speed step, at the cap, in a zone of ring pieces only whose length never runs
+        // out: the steady state of a long straight run.
+        var runner = runControl.playerScript!;
+        runControl.currentZone = 1;
+        runControl.lastRunLength = -1e9f;
         runner.m_TotalWorldDistance = 100_000f;
         runner.nextTargetDistance = float.MaxValue;
         runner.m_Speed = runner.maxSpeed;
