@@ -1,6 +1,8 @@
+using System.Globalization;
 using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Frontend;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Track;
@@ -295,7 +297,10 @@ public sealed partial class BezierWalkerWithSpeed : Component
             profile.ScoreMul = 0;
         }
 
-        // TODO(frontend): the multiplier label shows scoreMul followed by "X".
+        if (uimanager.instance?.scoreMul is { } multiplierLabel)
+        {
+            multiplierLabel.text = scoreMul.ToString(CultureInfo.InvariantCulture) + "X";
+        }
         glider?.SetActive(false);
         flyingPrtcl?.SetActive(false);
         TrackManager.sesstionCount++;

@@ -2,6 +2,7 @@ using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Frontend;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 
@@ -228,7 +229,7 @@ public sealed class CameraController : Component
         }
 
         playerScript?.anim?.SetBool("idlexit", false);
-        // TODO(frontend): show the in-run HUD.
+        uimanager.instance?.inGameMenu?.SetActive(true);
         yield return Wait.ForSeconds(2f);
         introScene?.SetActive(false);
         if (TrackManager._instance is { strightPathList.Count: > 0 } track)
