@@ -14,6 +14,8 @@ public sealed class DemoCanvas : Component
     /// <summary>The header's text: Chinese and English, with colour and size markup.</summary>
     public const string HeaderText = "<color=#FFD340><size=+14>TESSAWAY</size></color>\n金币 Coins × 3  ·  <color=#7FE0FF>每日挑战</color> Daily Challenge";
 
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5"];
+
     private static readonly Colour Panel = new(0.07f, 0.11f, 0.2f, 0.8f);
     private static readonly Colour Gold = new(1f, 0.83f, 0.25f);
 
@@ -104,7 +106,7 @@ public sealed class DemoCanvas : Component
         // A five-second countdown, over and over.
         var left = 5f - (Clock.UnscaledTime % 5f);
         ring.fillAmount = left / 5f;
-        ringText.text = ((int)MathF.Ceiling(left)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ringText.text = Digits[Math.Clamp((int)MathF.Ceiling(left), 0, 5)];
     }
 
     private static UIRect Widget(SceneObject parent, string name)

@@ -118,6 +118,7 @@ public sealed class GameWindow
         var previous = 0.0;
         long frame = 0;
         var screenshotTaken = false;
+        long allocatedAtFrame60 = 0;
         var closedByWindow = false;
 
         while (true)
@@ -152,6 +153,10 @@ public sealed class GameWindow
             Raylib.BeginDrawing();
             host.Step(elapsed);
             frame++;
+            if (frame == 60)
+            {
+                allocatedAtFrame60 = GC.GetAllocatedBytesForCurrentThread();
+            }
 
             var done = (lastFrame is { } frames && frame >= frames)
                 || (lastSeconds is { } seconds && host.Clock.UnscaledTimeAsDouble >= seconds);
@@ -177,11 +182,13 @@ public sealed class GameWindow
             Raylib.EndDrawing();
         }
 
+        var steadyFrames = frame - 60;
+        var allocatedPerFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrame60) / (double)steadyFrames : 0;
         host.SendApplicationQuit();
         if (_options.FrameStats)
         {
             output.WriteLine(FormattableString.Invariant(
-                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_renderer.DrawnLastFrame}"));
+                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_renderer.DrawnLastFrame}  allocated {allocatedPerFrame:F0} B/frame after frame 60"));
         }
 
         return 0;

@@ -26,17 +26,21 @@ public sealed class Camera : Component
     /// <summary>The enabled camera with the highest depth in <paramref name="scene"/>, or null.</summary>
     public static Camera? FindActive(Scene scene)
     {
+        // Indexed loops: the renderer asks every frame, and foreach over the interfaces would allocate.
         Camera? best = null;
-        foreach (var sceneObject in scene.Objects)
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var sceneObject = objects[i];
             if (!sceneObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var component in sceneObject.Components)
+            var components = sceneObject.Components;
+            for (var c = 0; c < components.Count; c++)
             {
-                if (component is Camera camera && camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth))
+                if (components[c] is Camera camera && camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth))
                 {
                     best = camera;
                 }
