@@ -31,6 +31,7 @@ public static class CommandLineParser
           --no-antialias                turn multisampling off (faster on software OpenGL)
           --frame-stats                 print the median and 95th percentile frame time at exit
           --check-font                  check that every character of the font loads, then exit
+          --curve S                     hold the world's bend at S (0 is flat; the game uses 0.001)
           --demo                        show the renderer's demo scene instead of the game
           --showroom                    show every model (obstacles, characters, pickups) instead of the game
           --stress N                    add N boxes to the demo scene
@@ -141,6 +142,7 @@ public static class CommandLineParser
                 "--windowed" => options with { Fullscreen = !Flag() },
                 "--frame-stats" => options with { FrameStats = Flag() },
                 "--check-font" => options with { CheckFont = Flag() },
+                "--curve" => options with { CurveStrength = Strength() },
                 "--demo" => options with { Demo = Flag() },
                 "--showroom" => options with { Showroom = Flag() },
                 "--stress" => options with { StressShapes = (int)Math.Min(Count(0), 100_000) },
@@ -150,6 +152,18 @@ public static class CommandLineParser
             if (error is not null)
             {
                 return new ParseResult(null, error);
+            }
+
+            float Strength()
+            {
+                var text = Value();
+                if (error is null && (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+                    || !float.IsFinite(value) || value < 0f || value > 1f))
+                {
+                    error = $"option {name} needs a number from 0 to 1, not '{text}'";
+                }
+
+                return error is null ? float.Parse(text, CultureInfo.InvariantCulture) : 0f;
             }
 
             ulong Seed()

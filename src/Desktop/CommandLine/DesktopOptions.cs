@@ -55,6 +55,9 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Holds the world's bend ("_CurveStrength") at this value every frame; null leaves it to the scene.</summary>
+    public float? CurveStrength { get; init; }
+
     /// <summary>Show the built-in demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 

@@ -222,6 +222,11 @@ public sealed class GameWindow
 
     private void DrawFrame(Engine.Scenes.Scene scene)
     {
+        if (_options.CurveStrength is { } curve)
+        {
+            scene.RenderSettings.SetGlobalFloat("_CurveStrength", curve);
+        }
+
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _drawTimer.Restart();

@@ -41,9 +41,10 @@ public class CommandLineParserTests
     {
         var options = CommandLineParser.Parse([
             "--seconds", "2.5", "--screenshot", "a.png", "--screenshot-after-frames", "60", "--width", "800",
-            "--height", "600", "--fullscreen", "--uncapped", "--demo", "--stress", "3000",
+            "--height", "600", "--fullscreen", "--uncapped", "--demo", "--stress", "3000", "--curve", "0",
         ]).Options!;
 
+        Assert.Equal(0f, options.CurveStrength);
         Assert.Equal(2.5, options.Seconds);
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal(60, options.ScreenshotAfterFrames);
@@ -65,6 +66,7 @@ public class CommandLineParserTests
     [InlineData("--seconds NaN", "positive number")]
     [InlineData("--width 10", "at least 320")]
     [InlineData("--uncapped=yes", "takes no value")]
+    [InlineData("--curve 2", "from 0 to 1")]
     [InlineData("--frames 5 --seconds 1", "not both")]
     [InlineData("--screenshot-after-frames 5", "need --screenshot")]
     [InlineData("--headless --screenshot a.png", "needs the window")]

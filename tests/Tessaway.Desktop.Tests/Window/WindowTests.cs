@@ -44,6 +44,25 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_bend_lowers_the_far_ground_into_the_fog()
+    {
+        // Flat, the far ground meets the fog high up; bent at 0.001 it sinks 3.6 units by the fog's
+        // end, so the rows just below the flat horizon show fog instead of grass and track.
+        var fog = WorldShader.ToColor(new Engine.Rendering.Colour(0.8f, 0.9f, 0.98f));
+        var counts = new List<int>();
+        foreach (var curve in new[] { "0", "0.001" })
+        {
+            var shot = Path.Combine(_folder, $"curve{curve}.png");
+            var (exitCode, output) = WindowRunner.Run("--demo", "--curve", curve, "--no-antialias",
+                "--profile", Path.Combine(_folder, "p.db"), "--screenshot", shot, "--screenshot-after-frames", "5");
+            Assert.True(exitCode == 0, output);
+            counts.Add(Picture.Load(shot).Count(0, 262, 1280, 292, fog, 14));
+        }
+
+        Assert.True(counts[0] < 300 && counts[1] > 1500, $"fog pixels below the flat horizon: flat {counts[0]}, bent {counts[1]}");
+    }
+
+    [WindowFact]
     public void Every_character_of_the_font_reaches_the_glyph_atlas()
     {
         var (exitCode, output) = WindowRunner.Run("--check-font");
