@@ -18,8 +18,19 @@ public sealed class NumberText
     /// <summary>Counts the changes of the text, so a widget can redraw only when it moved.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The characters of the text as shown.</summary>
-    public ReadOnlySpan<char> Chars => _buffer.AsSpan(_start);
+    /// <summary>The characters of the text as shown; before the first number is set, 0.</summary>
+    public ReadOnlySpan<char> Chars
+    {
+        get
+        {
+            if (_start == _buffer.Length)
+            {
+                Format(Value);
+            }
+
+            return _buffer.AsSpan(_start);
+        }
+    }
 
     /// <summary>Shows <paramref name="value"/> in decimal.</summary>
     public void Set(int value)
@@ -31,6 +42,14 @@ public sealed class NumberText
 
         Value = value;
         Version++;
+        Format(value);
+    }
+
+    /// <summary>The text as a new string (for logs and tests, not for per-frame use).</summary>
+    public override string ToString() => new(Chars);
+
+    private void Format(int value)
+    {
         var magnitude = value < 0 ? -(long)value : value;
         var i = _buffer.Length;
         var digits = 0;
@@ -40,7 +59,7 @@ public sealed class NumberText
             magnitude /= 10;
             digits++;
         }
-        while (magnitude > 0 || digits < MinDigits);
+        while ((magnitude > 0 || digits < MinDigits) && i > 1);
 
         if (value < 0)
         {
@@ -49,7 +68,4 @@ public sealed class NumberText
 
         _start = i;
     }
-
-    /// <summary>The text as a new string (for logs and tests, not for per-frame use).</summary>
-    public override string ToString() => new(Chars);
 }

@@ -1,3 +1,4 @@
+using Tessaway.Game.Runner;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Runner;
@@ -156,5 +157,22 @@ public class BezierWalkerWithSpeedTests
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), runner.scoreTxt.ToString());
         Assert.Equal(((int)distance).ToString(System.Globalization.CultureInfo.InvariantCulture), runner.metersTxt.ToString());
         Assert.Equal(stillNeeded, runner.highScoreTxt.ToString());
+    }
+
+    [Theory]
+    [InlineData(1, null, "0")]
+    [InlineData(3, null, "000")]
+    [InlineData(3, 42, "042")]
+    [InlineData(1, -15, "-15")]
+    [InlineData(1, int.MaxValue, "2147483647")]
+    public void A_number_label_shows_its_digits_padded_and_zero_before_the_first_number(int minDigits, int? value, string shown)
+    {
+        var label = new NumberText { MinDigits = minDigits };
+        if (value is { } number)
+        {
+            label.Set(number);
+        }
+
+        Assert.Equal(shown, label.ToString());
     }
 }
