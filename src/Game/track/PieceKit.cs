@@ -176,6 +176,18 @@ internal static class PieceKit
         return ground;
     }
 
+    /// <summary>A wall beside the road on the "wall" layer: a lane change towards it becomes a wall run.</summary>
+    public static SceneObject Wall(SceneObject parent, Material material, Vector3 centre, Vector3 size)
+    {
+        var wall = Box(parent, material, centre, size);
+        wall.Name = "wall";
+        wall.Layer = Layers.Wall;
+
+        // The box is scaled to its size, so a unit volume fills it.
+        wall.AddComponent(new BoxVolume());
+        return wall;
+    }
+
     /// <summary>A trigger volume with a tag (the tunnel's "cave", the tutorial's "tutr", obstacles' "die").</summary>
     public static SceneObject Trigger(SceneObject parent, string name, string tag, Vector3 centre, Vector3 size)
     {

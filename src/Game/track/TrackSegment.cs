@@ -48,8 +48,8 @@ public sealed class TrackSegment : Component
     /// <summary>A turn piece's curved strip: 1 right, -1 left, 0 none; built when the piece first becomes active.</summary>
     public int curveDirection;
 
-    /// <remarks>Runs when the piece first becomes active: ring copies spawned inactive build their strip when first laid.</remarks>
-    protected override void OnStart()
+    /// <remarks>Runs when the piece first becomes active, which is when it is spawned.</remarks>
+    protected override void OnCreate()
     {
         if (curveDirection != 0)
         {

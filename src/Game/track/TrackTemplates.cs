@@ -95,7 +95,8 @@ public static partial class TrackTemplates
         }
     }
 
-    // A straight piece under an elevated railway, with a metro train gliding over it.
+    // A straight piece under an elevated railway, with a metro train gliding over it and retaining
+    // walls along the road that the runner can run on.
     private static void BuildMetro(SceneObject root, TrackPalette palette)
     {
         var spline = PieceKit.StraightSpline(root, PATHTYPE.STRIGHT);
@@ -106,6 +107,12 @@ public static partial class TrackTemplates
         for (var side = -1; side <= 1; side += 2)
         {
             PieceKit.Box(root, palette.Concrete, new Vector3(side * 6f, 4f, bridge), new Vector3(1.2f, 8f, 3f));
+        }
+
+        for (var side = -1; side <= 1; side += 2)
+        {
+            PieceKit.Wall(root, palette.Concrete, new Vector3(side * 4.6f, 1.6f, bridge), new Vector3(0.6f, 3.2f, 44f));
+            PieceKit.Box(root, palette.Hazard, new Vector3(side * 4.6f, 3.3f, bridge), new Vector3(0.7f, 0.2f, 44f));
         }
 
         PieceKit.Box(root, palette.Concrete, new Vector3(0f, 8.6f, bridge), new Vector3(90f, 1.2f, 5f));

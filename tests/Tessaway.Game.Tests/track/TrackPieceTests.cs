@@ -74,6 +74,25 @@ public class TrackPieceTests
         }
     }
 
+    [Theory]
+    [InlineData(TrackTemplates.Metro, true)]
+    [InlineData(TrackTemplates.Straight, false)]
+    [InlineData(TrackTemplates.Tunnel, false)]
+    [InlineData(TrackTemplates.Crane, false)]
+    public void Walls_to_run_on_stand_beside_the_outer_lanes_of_the_metro_piece_only(string name, bool walls)
+    {
+        using var host = new HeadlessHost();
+        TrackTemplates.Register(host.Services.Templates);
+        host.Scene.Spawn(name, null);
+
+        // The runner's wall check: 2 units sideways from an outer lane, on the wall layer only.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var fromLane = new Vector3(side * 2.5f, 1f, 40f);
+            Assert.Equal(walls, host.Scene.Physics.Raycast(fromLane, new Vector3(side, 0f, 0f), 2f, Layers.Mask(Layers.Wall)));
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.01f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, was {actual}");
 }
