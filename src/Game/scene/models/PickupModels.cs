@@ -61,7 +61,10 @@ public static class PickupModels
             case 5: RiderModels.PogoStick(look, palette, 0.95f, new Vector3(0f, -0.75f, -0.19f)); break;
             case 6: GiftBox(look, palette); break;
             case 7: Key(look, palette); break;
-            case 8: RiderModels.Glider(look, palette, 0.5f, new Vector3(0f, -1.1f, 0f)); break;
+            case 8:
+                var glider = RiderModels.Glider(look, palette, 0.55f, new Vector3(0f, -1.05f, -0.5f));
+                glider.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.7f); // the sail turned to the runner
+                break;
             default: GoldBag(look, palette); break;
         }
     }

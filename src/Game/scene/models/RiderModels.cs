@@ -55,8 +55,8 @@ public static class RiderModels
         look.AddComponent<SpinBob>().spinSpeed = 0f;
     }
 
-    /// <summary>A bicycle scaled by <paramref name="scale"/> (1 = the runner's) under <paramref name="parent"/>, moved by <paramref name="offset"/>.</summary>
-    public static void Bicycle(SceneObject parent, ModelPalette p, float scale, Vector3 offset)
+    /// <summary>Builds a bicycle scaled by <paramref name="scale"/> (1 = the runner's) under <paramref name="parent"/>, moved by <paramref name="offset"/>, and returns its pivot.</summary>
+    public static SceneObject Bicycle(SceneObject parent, ModelPalette p, float scale, Vector3 offset)
     {
         var bike = Scaled(parent, "bicycle", scale, offset);
         const float wheel = 0.7f;
@@ -81,10 +81,11 @@ public static class RiderModels
         Part(bike, "seat", Shape.Box, p.Dark, new Vector3(0f, 0.9f, -0.38f), new Vector3(0.18f, 0.06f, 0.28f));
         Part(bike, "bars", Shape.Box, p.Dark, new Vector3(0f, 1.02f, 0.48f), new Vector3(0.6f, 0.05f, 0.05f));
         Part(bike, "crank", Shape.Cylinder, p.Chrome, new Vector3(0f, 0.36f, -0.05f), new Vector3(0.18f, 0.3f, 0.18f), new Vector3(0f, 0f, 90f));
+        return bike;
     }
 
-    /// <summary>A pogo stick scaled by <paramref name="scale"/> under <paramref name="parent"/>, moved by <paramref name="offset"/>.</summary>
-    public static void PogoStick(SceneObject parent, ModelPalette p, float scale, Vector3 offset)
+    /// <summary>Builds a pogo stick scaled by <paramref name="scale"/> under <paramref name="parent"/>, moved by <paramref name="offset"/>, and returns its pivot.</summary>
+    public static SceneObject PogoStick(SceneObject parent, ModelPalette p, float scale, Vector3 offset)
     {
         var stick = Scaled(parent, "pogoStick", scale, offset);
         const float z = 0.2f;
@@ -98,10 +99,11 @@ public static class RiderModels
         Part(stick, "pegs", Shape.Box, p.Dark, new Vector3(0f, 0.58f, z - 0.02f), new Vector3(0.5f, 0.05f, 0.14f));
         Part(stick, "pole", Shape.Cylinder, p.Orange, new Vector3(0f, 0.95f, z), new Vector3(0.13f, 0.8f, 0.13f));
         Part(stick, "handle", Shape.Cylinder, p.Dark, new Vector3(0f, 1.35f, z), new Vector3(0.1f, 0.55f, 0.1f), new Vector3(0f, 0f, 90f));
+        return stick;
     }
 
-    /// <summary>A hang glider scaled by <paramref name="scale"/> under <paramref name="parent"/>, moved by <paramref name="offset"/>.</summary>
-    public static void Glider(SceneObject parent, ModelPalette p, float scale, Vector3 offset)
+    /// <summary>Builds a hang glider scaled by <paramref name="scale"/> under <paramref name="parent"/>, moved by <paramref name="offset"/>, and returns its pivot.</summary>
+    public static SceneObject Glider(SceneObject parent, ModelPalette p, float scale, Vector3 offset)
     {
         var glider = Scaled(parent, "glider", scale, offset);
         const float height = 2.55f;
@@ -111,6 +113,7 @@ public static class RiderModels
         Part(glider, "strutL", Shape.Box, p.Chrome, new Vector3(-0.2f, height - 0.25f, 0.05f), new Vector3(0.04f, 0.5f, 0.04f), new Vector3(0f, 0f, -25f));
         Part(glider, "strutR", Shape.Box, p.Chrome, new Vector3(0.2f, height - 0.25f, 0.05f), new Vector3(0.04f, 0.5f, 0.04f), new Vector3(0f, 0f, 25f));
         Part(glider, "bar", Shape.Box, p.Chrome, new Vector3(0f, height - 0.48f, 0.05f), new Vector3(0.5f, 0.04f, 0.04f));
+        return glider;
     }
 
     private static SceneObject Scaled(SceneObject parent, string name, float scale, Vector3 offset)

@@ -79,9 +79,9 @@ public static class Showroom
         }
 
         var letter = scene.Spawn(ModelNames.Letter);
-        letter.Transform.Position = new Vector3(-36.5f, 0f, -5f);
+        letter.Transform.Position = new Vector3(-46f, 0f, 3.5f);
         letter.GetComponent<LetterGlyphs>()!.Show('Q');
-        scene.Spawn(ModelNames.Letter).Transform.Position = new Vector3(-34.5f, 0f, -5f);
+        scene.Spawn(ModelNames.Letter).Transform.Position = new Vector3(-34f, 0f, 3.5f);
         scene.Spawn(ModelNames.EndGlider).Transform.Position = new Vector3(-40f, 2.2f, 6f);
 
         // A runner in front of the obstacles, seen as the game's camera sees it.
