@@ -13,6 +13,9 @@ public struct DrawItem
     /// <summary>Whether the finely cut mesh is drawn (large objects that the bend must curve).</summary>
     public bool Fine;
 
+    /// <summary>Whether an odd number of negative scales mirrors the shape, turning its triangles inside out.</summary>
+    public bool Mirrored;
+
     /// <summary>Where the item's model matrix sits in this frame's instance buffer.</summary>
     public int Instance;
 

@@ -191,6 +191,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 item.Material = material;
                 item.ShadowAlpha = 0f;
                 item.Fine = size > FineMeshSize;
+                item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
                 if (renderer.CastsBlobShadow)
                 {
@@ -220,6 +221,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadow.Shape = Shape.Plane;
         shadow.Material = FallbackMaterial;
         shadow.ShadowAlpha = ShadowDarkness * fade;
+        shadow.Fine = false;
+        shadow.Mirrored = false;
     }
 
     private void AddInstances(DrawList list)
@@ -276,8 +279,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 mesh = item.Fine ? _fineMeshes[(int)item.Shape] : _meshes[(int)item.Shape];
             }
 
-            // Flat shapes are seen from both sides; solids only from outside.
-            var wantCulling = item.Shape is not (Shape.Plane or Shape.Quad);
+            // Flat shapes are seen from both sides; solids only from outside (mirrored ones from both).
+            var wantCulling = item.Shape is not (Shape.Plane or Shape.Quad) && !item.Mirrored;
             if (wantCulling != culling)
             {
                 if (wantCulling)
@@ -301,5 +304,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
         (a.ShadowAlpha > 0f) == (b.ShadowAlpha > 0f)
-        && (a.ShadowAlpha > 0f || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Fine == b.Fine));
+        && (a.ShadowAlpha > 0f
+            || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Fine == b.Fine && a.Mirrored == b.Mirrored));
 }

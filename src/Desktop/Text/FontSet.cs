@@ -7,7 +7,7 @@ namespace Tessaway.Desktop.Text;
 /// The game's font, shipped beside the executable, loaded at a small and a large size with every
 /// character the file holds; text is drawn from the nearer size, scaled with bilinear filtering.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed class FontSet : IGlyphMetrics, IDisposable
 {
     /// <summary>The font file, relative to the executable's folder.</summary>
     public const string RelativePath = "Assets/Fonts/NotoSansCJKsc-Bold-subset.otf";
@@ -39,6 +39,9 @@ public sealed class FontSet : IDisposable
 
     /// <summary>The atlas text of <paramref name="size"/> pixels is drawn from.</summary>
     public LoadedFont Pick(float size) => size <= SmallSize * 1.15f ? _small : _large;
+
+    /// <summary>The advance of one character at <paramref name="size"/> pixels, from the atlas that size draws from.</summary>
+    public float Advance(int codepoint, float size) => Pick(size).Advance(codepoint, size);
 
     /// <summary>The height of a line of text at <paramref name="size"/> pixels.</summary>
     public static float LineHeight(float size) => size * 1.25f;

@@ -38,9 +38,8 @@ public sealed class TextLayout
     }
 
     /// <summary>Adds one run of <paramref name="text"/> in one size and colour; wraps at <paramref name="wrapWidth"/> when positive.</summary>
-    public void AddRun(FontSet fonts, ReadOnlySpan<char> text, int firstIndex, float size, Color colour, float lineHeight, float wrapWidth)
+    public void AddRun(IGlyphMetrics font, ReadOnlySpan<char> text, int firstIndex, float size, Color colour, float lineHeight, float wrapWidth)
     {
-        var font = fonts.Pick(size);
         var rest = text;
         var index = firstIndex;
         SetLineHeight(lineHeight);
@@ -118,7 +117,7 @@ public sealed class TextLayout
                 start--;
             }
 
-            if (start > 0 && _glyphs[start - 1].Line != line)
+            if (start == 0 || _glyphs[start - 1].Line != line)
             {
                 // One word longer than the line: break inside it.
                 start = GlyphCount;
