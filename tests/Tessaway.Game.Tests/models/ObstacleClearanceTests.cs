@@ -97,6 +97,21 @@ public class ObstacleClearanceTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 3.3f, 0f, true)]   // a high coin over the bus
+    [InlineData(0f, 5.7f, 3f, true)]   // the top of a coin arc laid over the bus
+    [InlineData(0f, 0.6f, 0f, false)]  // inside the bus, not on it
+    [InlineData(2.5f, 3.3f, 0f, false)] // over the next lane
+    public void A_buses_coin_box_holds_the_coins_riding_on_its_roof(float x, float y, float z, bool rides)
+    {
+        using var host = new HeadlessHost();
+        ModelTemplates.Register(host.Services.Templates);
+        var info = host.Scene.Spawn(ModelNames.BusMove).GetComponent<ObstacleLook>()!;
+        var d = Vector3.Abs(new Vector3(x, y, z) - info.roofCenter);
+        var inside = d.X <= info.roofHalfSize.X && d.Y <= info.roofHalfSize.Y && d.Z <= info.roofHalfSize.Z;
+        Assert.Equal(rides, inside);
+    }
+
     private static Bounds DeadlyBounds(SceneObject copy)
     {
         var volumes = new List<Volume>();

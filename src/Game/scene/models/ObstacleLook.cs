@@ -20,9 +20,9 @@ public sealed class ObstacleLook : Component
     /// <summary>Height of the roof the runner may run on, or 0 when it has none.</summary>
     public float roofHeight;
 
-    /// <summary>Centre of the roof's top in the obstacle's own frame (where coins riding on it stand).</summary>
+    /// <summary>Centre of the box above the roof that holds the coins riding on it, in the obstacle's own frame.</summary>
     public Vector3 roofCenter;
 
-    /// <summary>Half sizes of the box above the roof that holds its coins.</summary>
+    /// <summary>Half sizes of that box: the roof's width and length, and 3 units of height above it.</summary>
     public Vector3 roofHalfSize;
 }

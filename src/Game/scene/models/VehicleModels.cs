@@ -13,6 +13,9 @@ public static class VehicleModels
     private const float BusWidth = 2.1f;
     private const float BusLength = 10f;
 
+    // The box that holds a vehicle's riding coins reaches 3 above its roof: high coins and arcs included.
+    private const float CoinBoxHalfHeight = 1.5f;
+
     /// <summary>A standing bus, its front towards the runner.</summary>
     public static void BuildBusIdle(SceneObject root, ModelPalette palette) =>
         BuildBus(root, palette, palette.BusBody, ObstacleVolumes.Die, headlightsOn: false);
@@ -223,7 +226,7 @@ public static class VehicleModels
         info.palette = palette;
         info.length = length;
         info.roofHeight = roof;
-        info.roofCenter = roofCenter;
-        info.roofHalfSize = new Vector3(roofWidth * 0.5f, 1f, length * 0.5f);
+        info.roofCenter = roofCenter + new Vector3(0f, CoinBoxHalfHeight, 0f);
+        info.roofHalfSize = new Vector3(roofWidth * 0.5f, CoinBoxHalfHeight, length * 0.5f);
     }
 }
