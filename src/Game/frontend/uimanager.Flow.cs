@@ -3,6 +3,7 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -148,7 +149,7 @@ public sealed partial class uimanager
     /// <summary>Starts the run: missions set up, the runner off (PLAYING), one more game played, no gift boxes to open yet.</summary>
     public void Play()
     {
-        // TODO(missions): MissionManager.SetMissionValues().
+        MissionManager.instance?.SetMissionValues();
         TrackManager._instance?.playerScript?.Play();
         if (DataManager.instance is { } profile)
         {
@@ -186,7 +187,7 @@ public sealed partial class uimanager
         if (pause)
         {
             track._gameState = GameState.PAUSE;
-            // TODO(missions): MissionManager.OnPausePnlAppear().
+            MissionManager.instance?.OnPausePnlAppear();
             return;
         }
 
@@ -206,7 +207,8 @@ public sealed partial class uimanager
     /// <summary>Counts one collected coin (two while double coins is on) into the run's total.</summary>
     public void UpdateCoin()
     {
-        // TODO(audio): the coin sound. TODO(missions): MissionManager.CoinTrigger().
+        // TODO(audio): the coin sound.
+        MissionManager.instance?.CoinTrigger();
         coinsCltd += powerupArray[(int)POWERUPTYPE.DOUBLETHECOIN].isActivated ? 2 : 1;
         SetNumber(inGameCoinTxt, coinsCltd);
     }

@@ -2,6 +2,7 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 
@@ -39,6 +40,7 @@ public sealed partial class uimanager
     {
         ButtonClick();
         Show(missionPnl, true);
+        MissionManager.instance?.OnMissionPnlAppear();
         if (scroll is not null)
         {
             scroll.verticalNormalizedPosition = 1f;

@@ -3,6 +3,7 @@ using Tessaway.Engine.Physics;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Host;
+using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -204,7 +205,12 @@ public sealed partial class uimanager
 
         // TODO(host): AdsManagerInfo.AddInsertScreenAds with a callback that does nothing.
         Show(doubleItBtn, AdsManager_Mediation.Instance?._videoAvailable() == true && coinsCltd > 0);
-        // TODO(audio): the game-over sound. TODO(missions): MissionManager.GameOver(coins, distance, score).
+        // TODO(audio): the game-over sound.
+        if (TrackManager._instance?.playerScript is { } ran)
+        {
+            MissionManager.instance?.GameOver(coinsCltd, (int)ran.m_TotalWorldDistance, ran.m_Score);
+        }
+
         UpdateTextValues();
         StopRoutine(lastRoutine);
         StopRoutine(_fall);

@@ -1,3 +1,5 @@
+using Tessaway.Game.Missions;
+
 namespace Tessaway.Game.Runner;
 
 public sealed partial class BezierWalkerWithSpeed
@@ -45,6 +47,6 @@ public sealed partial class BezierWalkerWithSpeed
         scoreTxt.Set(m_Score);
         highScoreTxt.Set(Math.Max(0, highScore - m_Score));
 
-        // TODO(missions): the distance and score missions count d here once the mission manager lands.
+        MissionManager.instance?.RunTrigger(distance, scoreMul);
     }
 }

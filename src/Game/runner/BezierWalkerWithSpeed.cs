@@ -3,6 +3,7 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
+using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Track;
@@ -290,8 +291,7 @@ public sealed partial class BezierWalkerWithSpeed : Component
             TrackManager.gameState = GameState.PLAYING;
         }
 
-        // TODO(missions): the mission multiplier (CurrentSet + 1) once the mission manager lands.
-        scoreMul = 1 + (profile?.ScoreMul ?? 0);
+        scoreMul = (MissionManager.instance?.ScoreMultiplier ?? 1) + (profile?.ScoreMul ?? 0);
         if (profile is not null)
         {
             profile.ScoreMul = 0;

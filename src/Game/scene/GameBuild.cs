@@ -7,6 +7,7 @@ using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
+using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
@@ -62,6 +63,11 @@ public static class GameBuild
         });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         FrontendBuild.Build(canvas, runner, runControl.cameraController);
+        var missions = scene.CreateObject("MissionManager").AddComponent<MissionManager>();
+        if (uimanager.instance is { } ui)
+        {
+            MissionsPanelView.Attach(missions, ui);
+        }
     }
 
     private static BezierWalkerWithSpeed BuildRunner(Engine.Scenes.Scene scene, RunnerTuning tuning)
