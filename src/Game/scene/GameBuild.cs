@@ -11,6 +11,7 @@ using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
+using Tessaway.Game.Runner.Sweeper;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Scene;
@@ -62,6 +63,7 @@ public static class GameBuild
             coinPrefab = Find(templates, Models.ModelNames.Coin),
         });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
+        BuildSweeper(scene, runner);
         FrontendBuild.Build(canvas, runner, runControl.cameraController);
         var missions = scene.CreateObject("MissionManager").AddComponent<MissionManager>();
         if (uimanager.instance is { } ui)
@@ -128,6 +130,15 @@ public static class GameBuild
         model.AddComponent(new MainCharacter { set = model.GetComponent<Models.CharacterSet>() });
         model.AddComponent(new RunnerPoseDriver { anim = runner.anim, pose = model.GetComponent<Models.CharacterPose>(), runner = runner });
         return model.Transform;
+    }
+
+    // The sweeper: a tall slab across the track 25 behind the runner that clears what the runner has passed.
+    private static void BuildSweeper(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner)
+    {
+        var sweeper = scene.CreateObject("Sweeper");
+        sweeper.AddComponent(new BoxVolume { Size = new Vector3(14f, 24f, 2f) });
+        sweeper.AddComponent<Body>();
+        sweeper.AddComponent(new blindFollower { target = runner.Transform });
     }
 
     private static CameraController BuildCameraRig(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner, CameraTuning tuning)

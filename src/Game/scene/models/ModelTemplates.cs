@@ -1,6 +1,7 @@
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Scenery;
 
 namespace Tessaway.Game.Scene.Models;
 
@@ -17,16 +18,16 @@ public static class ModelTemplates
         var palette = new ModelPalette();
         Add(templates, palette, ModelNames.Truck, VehicleModels.BuildTruck);
         Add(templates, palette, ModelNames.BusIdle, VehicleModels.BuildBusIdle);
-        Add(templates, palette, ModelNames.BusMove, VehicleModels.BuildBusMove);
+        Add(templates, palette, ModelNames.BusMove, DrivingAtRunner(VehicleModels.BuildBusMove));
         Add(templates, palette, ModelNames.CarIdle, VehicleModels.BuildCarIdle);
-        Add(templates, palette, ModelNames.CarMove, VehicleModels.BuildCarMove);
+        Add(templates, palette, ModelNames.CarMove, DrivingAtRunner(VehicleModels.BuildCarMove));
         Add(templates, palette, ModelNames.HudleJump, HurdleModels.BuildHudleJump);
         Add(templates, palette, ModelNames.HudleDow, HurdleModels.BuildHudleDow);
         Add(templates, palette, ModelNames.HudleTwoWay, HurdleModels.BuildHudleTwoWay);
-        Add(templates, palette, ModelNames.Blocker, HurdleModels.BuildBlocker);
-        Add(templates, palette, ModelNames.Gate, HurdleModels.BuildGate);
-        Add(templates, palette, ModelNames.BusThrible, VehicleModels.BuildBusThrible);
-        Add(templates, palette, ModelNames.BusFwd, VehicleModels.BuildBusFwd);
+        Add(templates, palette, ModelNames.Blocker, Growing(HurdleModels.BuildBlocker));
+        Add(templates, palette, ModelNames.Gate, Swinging(HurdleModels.BuildGate));
+        Add(templates, palette, ModelNames.BusThrible, DrivingAtRunner(VehicleModels.BuildBusThrible));
+        Add(templates, palette, ModelNames.BusFwd, DrivingAhead(VehicleModels.BuildBusFwd));
         Add(templates, palette, ModelNames.Elephant, AnimalModels.BuildElephant);
         Add(templates, palette, ModelNames.Rhino, AnimalModels.BuildRhino);
 
@@ -58,6 +59,38 @@ public static class ModelTemplates
 
         return palette;
     }
+
+    // The obstacles that move by themselves get their behaviour once their model is built.
+    private static Action<SceneObject, ModelPalette> DrivingAtRunner(Action<SceneObject, ModelPalette> build) => (root, palette) =>
+    {
+        build(root, palette);
+        var look = root.GetComponent<ObstacleLook>()!;
+        ObstacleBehaviours.DriveAtRunner(root, look.roofCenter, look.roofHalfSize);
+    };
+
+    private static Action<SceneObject, ModelPalette> DrivingAhead(Action<SceneObject, ModelPalette> build) => (root, palette) =>
+    {
+        build(root, palette);
+        ObstacleBehaviours.DriveAhead(root);
+    };
+
+    private static Action<SceneObject, ModelPalette> Growing(Action<SceneObject, ModelPalette> build) => (root, palette) =>
+    {
+        build(root, palette);
+        if (root.GetComponent<ObstacleLook>()?.look is { } look)
+        {
+            ObstacleBehaviours.GrowOutOfGround(look);
+        }
+    };
+
+    private static Action<SceneObject, ModelPalette> Swinging(Action<SceneObject, ModelPalette> build) => (root, palette) =>
+    {
+        build(root, palette);
+        if (root.Transform.Find("look/GateArm") is { } arm)
+        {
+            ObstacleBehaviours.SwingDown(arm.SceneObject);
+        }
+    };
 
     private static void Add(TemplateRegistry templates, ModelPalette palette, string name, Action<SceneObject, ModelPalette> build) =>
         templates.Register(name, root => build(root, palette));

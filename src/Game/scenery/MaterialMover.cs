@@ -1,0 +1,33 @@
+using Tessaway.Engine.Rendering;
+using Tessaway.Engine.Scenes;
+
+namespace Tessaway.Game.Scenery;
+
+/// <summary>Slides the texture of its own copy of a material along v (water, belts).</summary>
+public sealed class MaterialMover : Component
+{
+    /// <summary>Texture units per second.</summary>
+    public float scrollSpeed = 0.5f;
+
+    /// <summary>The object's renderer.</summary>
+    public ShapeRenderer? rend;
+
+    /// <remarks>Finds the renderer and gives it its own copy of the material, so only this object scrolls.</remarks>
+    protected override void OnCreate()
+    {
+        rend ??= SceneObject.GetComponent<ShapeRenderer>();
+        if (rend?.Material is { } shared)
+        {
+            rend.Material = shared.Clone();
+        }
+    }
+
+    /// <remarks>The offset follows the time since start.</remarks>
+    protected override void OnFrame()
+    {
+        if (rend?.Material is { } material)
+        {
+            material.Offset = new Vector2(0f, Clock.Time * scrollSpeed);
+        }
+    }
+}
