@@ -119,17 +119,10 @@ public sealed class GameWindow
         long frame = 0;
         var screenshotTaken = false;
         long allocatedAtFrame60 = 0;
-        var closedByWindow = false;
 
         while (true)
         {
-            if (Raylib.WindowShouldClose())
-            {
-                closedByWindow = true;
-                break;
-            }
-
-            if (host.QuitRequested)
+            if (Raylib.WindowShouldClose() || host.QuitRequested)
             {
                 break;
             }
@@ -173,8 +166,8 @@ public sealed class GameWindow
             }
         }
 
-        // A plain --screenshot with no frame limit captures the last picture once the window is closed.
-        if (_options.ScreenshotPath is { } lastPath && !screenshotTaken && closedByWindow)
+        // A plain --screenshot with no frame limit captures the last picture once the window closes or the game quits.
+        if (_options.ScreenshotPath is { } lastPath && !screenshotTaken)
         {
             Raylib.BeginDrawing();
             DrawFrame(host.Scene);

@@ -15,11 +15,23 @@ internal static class WindowRunner
     public static string? Unavailable { get; } = FindReason();
 
     /// <summary>Runs Tessaway with <paramref name="arguments"/>; returns its exit code and output.</summary>
-    public static (int ExitCode, string Output) Run(params string[] arguments)
+    public static (int ExitCode, string Output) Run(params string[] arguments) => Run(withDisplay: true, arguments);
+
+    /// <summary>Runs Tessaway with no display at all (no DISPLAY, no WAYLAND_DISPLAY, no xvfb-run).</summary>
+    public static (int ExitCode, string Output) RunWithoutDisplay(params string[] arguments) => Run(withDisplay: false, arguments);
+
+    private static (int ExitCode, string Output) Run(bool withDisplay, string[] arguments)
     {
         var executable = Path.Combine(AppContext.BaseDirectory, "Tessaway.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (HasDisplay())
+        if (!withDisplay)
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(executable);
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (HasDisplay())
         {
             start.FileName = "dotnet";
             start.ArgumentList.Add(executable);

@@ -85,5 +85,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(picture.DistinctColours() > 3, "the game scene drew nothing");
     }
 
+    [Fact]
+    public void Without_a_display_the_window_says_so_and_names_the_ways_out()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var (exitCode, output) = WindowRunner.RunWithoutDisplay("--frames", "1", "--profile", Path.Combine(_folder, "p.db"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("--headless", output, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", output, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
