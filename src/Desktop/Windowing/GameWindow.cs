@@ -100,6 +100,10 @@ public sealed class GameWindow
         GameBuild.Configure(host);
         DemoScene.Register(host, _options.StressShapes);
         host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.GameSceneName);
+        if (_options.Autoplay && !_options.Demo && !_options.Showroom)
+        {
+            Game.Runner.Autopilot.Autopilot.Attach(host.Scene);
+        }
 
         _renderer = new SceneRenderer();
         if (!_renderer.ShaderIsValid)

@@ -45,7 +45,7 @@ public static class HeadlessRun
             : HeadlessInputScript.Parse(File.ReadAllText(options.InputPath), log);
         using var trace = options.TracePath is null ? null : new HeadlessTrace(options.TracePath);
 
-        var session = new HeadlessSession(host, options.NoObstacles);
+        var session = new HeadlessSession(host, options.NoObstacles, options.Autoplay);
         var frames = options.Frames ?? (long)Math.Round((options.Seconds ?? 0) * 60.0);
         long steadyFrom = -1;
         long allocatedAtSteady = 0;

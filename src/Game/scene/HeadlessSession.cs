@@ -17,10 +17,12 @@ public sealed class HeadlessSession
     private readonly HeadlessHost _host;
     private readonly List<Key> _held = new(4);
     private bool _started;
+    private readonly List<string> _deathCauses = new();
     private int _tapFinger = -1;
+    private GameState _lastState;
 
-    /// <summary>Builds the game scene in <paramref name="host"/>.</summary>
-    public HeadlessSession(HeadlessHost host, bool noObstacles)
+    /// <summary>Builds the game scene in <paramref name="host"/>, with the autopilot playing when <paramref name="autoplay"/> is set.</summary>
+    public HeadlessSession(HeadlessHost host, bool noObstacles, bool autoplay = false)
     {
         _host = host;
         GameBuild.Configure(host);
@@ -29,7 +31,18 @@ public sealed class HeadlessSession
         {
             runControl.noObstacles = noObstacles;
         }
+
+        if (autoplay)
+        {
+            Autopilot = Runner.Autopilot.Autopilot.Attach(host.Scene);
+        }
     }
+
+    /// <summary>The autopilot playing the session, if any.</summary>
+    public Runner.Autopilot.Autopilot? Autopilot { get; }
+
+    /// <summary>What each crash of the session was, in order.</summary>
+    public IReadOnlyList<string> DeathCauses => _deathCauses;
 
     /// <summary>Whether the first run has been started.</summary>
     public bool Started => _started;
@@ -59,9 +72,16 @@ public sealed class HeadlessSession
         }
     }
 
-    /// <summary>Lets go of the keys and touches given for the frame just run.</summary>
+    /// <summary>Notes a crash of the frame just run, then lets go of the keys and touches given for it.</summary>
     public void AfterFrame()
     {
+        var state = TrackManager.gameState;
+        if (state == GameState.PREGAMEOVER && _lastState != GameState.PREGAMEOVER)
+        {
+            NoteDeath();
+        }
+
+        _lastState = state;
         foreach (var key in _held)
         {
             _host.Input.Release(key);
@@ -96,7 +116,20 @@ public sealed class HeadlessSession
             runs = ui?.runsScored ?? 0,
             continues = ui?.continuesTaken ?? 0,
             coinsBanked = ui?.coinsBanked ?? 0,
+            deaths = _deathCauses.Count,
+            deathCauses = _deathCauses.ToArray(),
         };
+    }
+
+    private void NoteDeath()
+    {
+        var runner = TrackManager._instance?.playerScript;
+        var collisions = runner?.SceneObject.GetComponent<Runner.PlayerCollisionCntrl>();
+        _deathCauses.Add(runner is null ? "unknown" : Runner.Autopilot.DeathRecord.Describe(runner, collisions?.lastFatalHit));
+        if (collisions is not null)
+        {
+            collisions.lastFatalHit = null;
+        }
     }
 
     // The play button: the home screen's starts the intro; on the game-over screen the run-again button.

@@ -38,4 +38,10 @@ public sealed record HeadlessSummary
 
     /// <summary>Coins added to the profile at game over, doubling included.</summary>
     public int coinsBanked { get; init; }
+
+    /// <summary>Crashes that started a death scene.</summary>
+    public int deaths { get; init; }
+
+    /// <summary>What each crash was: the obstacle's template and its lane ("BusIdle lane 2").</summary>
+    public string[] deathCauses { get; init; } = Array.Empty<string>();
 }

@@ -1,0 +1,82 @@
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Preferences;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Scene;
+
+namespace Tessaway.Bench.GameScene;
+
+/// <summary>
+/// The game scene at top speed with every piece filled from the level maps: obstacles taken from
+/// their pools and placed one per physics step, the autopilot dodging them.
+/// </summary>
+public sealed class ObstaclePlacementBenchmark : IBenchmark
+{
+    public string Name => "obstacle_placement";
+
+    public string Description => "the game scene at top speed on ring pieces, obstacles laid from the maps and dodged by the autopilot";
+
+    public void Run(BenchOptions options, BenchReport report)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(ProfileKeys.TutorialPlayed, 1);
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
+        var session = new HeadlessSession(host, noObstacles: false, autoplay: true);
+        var script = HeadlessInputScript.Empty;
+        // Until the run is on: the play button starts the intro, whose end starts the run.
+        for (long frame = 1; TrackManager.gameState != GameState.PLAYING && frame < 60 * 60; frame++)
+        {
+            session.BeforeFrame(frame, script);
+            host.RunFrame();
+            session.AfterFrame();
+        }
+
+        // The beach lays ring pieces only; with its end pushed out of reach no tunnel comes, so every
+        // piece is a recycled ring copy filled from a map.
+        var track = TrackManager._instance!;
+        track.currentZone = 1;
+        track.lastRunLength = float.MinValue;
+        var runner = track.playerScript!;
+        runner.m_TotalWorldDistance = 100_000f;
+        runner.nextTargetDistance = float.MaxValue;
+        runner.m_Speed = runner.maxSpeed;
+
+        // The HUD's number labels make a few small strings a second by design; game_scene counts
+        // them, so here they are off and the figure is the run and its obstacles alone.
+        var labels = new List<NumberLabel>();
+        host.Scene.FindObjectsOfType(labels, includeInactive: true);
+        foreach (var label in labels)
+        {
+            label.Enabled = false;
+        }
+
+        var piecesBefore = track.piecesLaid;
+        var distanceBefore = runner.m_TotalWorldDistance;
+        report.Figure(Name + ".speed", runner.m_Speed, "units/s");
+        FrameMeter.Measure(host, Name, options, report);
+        report.Figure(Name + ".pieces_laid", track.piecesLaid - piecesBefore, "pieces");
+        report.Figure(Name + ".distance", runner.m_TotalWorldDistance - distanceBefore, "units");
+
+        // Frame by frame: which frames allocate at all, and how many stumbles (a chase starts, a
+        // routine of its own) there were meanwhile.
+        var allocating = 0;
+        var stumbles = 0;
+        var chased = false;
+        var frames = options.AllocationFrames;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            session.AfterFrame();
+            allocating += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+            var chasedNow = uimanager.instance?.inChase ?? false;
+            stumbles += chasedNow && !chased ? 1 : 0;
+            chased = chasedNow;
+        }
+
+        report.Figure(Name + ".allocating_frames", allocating, "frames");
+        report.Figure(Name + ".stumbles", stumbles, "stumbles");
+        report.Figure(Name + ".deaths", session.DeathCauses.Count, "deaths");
+    }
+}

@@ -1,0 +1,180 @@
+namespace Tessaway.Game.Runner.Autopilot;
+
+/// <summary>
+/// Chooses lane changes over the track ahead: the look-ahead's volumes become a grid of one-unit
+/// rows by three lanes, and a search finds how far the runner gets from each row and lane, running
+/// on in its lane or changing one lane over rows whose swept band is clear. Allocates nothing.
+/// </summary>
+public sealed class LanePlanner
+{
+    /// <summary>Rows the grid holds at most (one per unit of track).</summary>
+    public const int MaxRows = 128;
+
+    /// <summary>The runner's body reaches this far along and across the track from its centre.</summary>
+    public const float BodyHalf = 0.4f;
+
+    private const int Lanes = 3;
+
+    private readonly bool[,] _solid = new bool[MaxRows, Lanes];
+
+    // Rows in which a change between lanes p and p + 1 would sweep through something.
+    private readonly bool[,] _band = new bool[MaxRows, Lanes - 1];
+    private readonly int[,] _reach = new int[MaxRows + 1, Lanes];
+    private int _rows;
+    private int _changeRows;
+
+    /// <summary>Rows in the grid of the last plan.</summary>
+    public int Rows => _rows;
+
+    /// <summary>
+    /// The lane change to make now (-1, 0 or +1) for a runner in <paramref name="lane"/>, with lanes
+    /// <paramref name="spacing"/> apart and a change taking <paramref name="changeDistance"/> units of
+    /// track, over <paramref name="horizon"/> units of what <paramref name="look"/> found; while the
+    /// lane is clear for <paramref name="straightRows"/> rows no change is made.
+    /// </summary>
+    public int Plan(LookAhead look, int lane, float spacing, float changeDistance, float horizon, int straightRows)
+    {
+        _rows = Math.Clamp((int)horizon, 1, MaxRows);
+        _changeRows = Math.Max(1, (int)MathF.Ceiling(changeDistance + (2f * BodyHalf)));
+        Fill(look, spacing);
+        Search();
+
+        // Running on for a row first, then whatever is best from there.
+        var stayReach = _rows > 1 && _solid[1, lane] ? 0 : _reach[Math.Min(1, _rows), lane];
+        var straight = StraightRows(lane);
+        var best = 0;
+        var bestReach = stayReach;
+        for (var direction = -1; direction <= 1; direction += 2)
+        {
+            var target = lane + direction;
+            if (target < 0 || target >= Lanes || !BandClear(0, Math.Min(lane, target)))
+            {
+                continue;
+            }
+
+            var reach = _reach[Math.Min(_changeRows, _rows), target];
+
+            // A change that gets further wins; one that gets as far wins too once the lane is blocked
+            // soon, since the sooner the runner is out of it the better. Of two equal changes, the one
+            // towards the middle keeps more ways open.
+            var better = reach > bestReach
+                || (reach == bestReach && best == 0 && straight < straightRows)
+                || (reach == bestReach && best != 0 && target == 1);
+            if (better)
+            {
+                best = direction;
+                bestReach = reach;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Rows the runner in <paramref name="lane"/> runs on before something only a lane change passes.</summary>
+    public int StraightRows(int lane)
+    {
+        var row = 0;
+        while (row < _rows && !_solid[row, lane])
+        {
+            row++;
+        }
+
+        return row;
+    }
+
+    private void Fill(LookAhead look, float spacing)
+    {
+        Array.Clear(_solid);
+        Array.Clear(_band);
+        for (var i = 0; i < look.Count; i++)
+        {
+            ref readonly var threat = ref look[i];
+            var first = Math.Max(0, (int)MathF.Floor(threat.near - BodyHalf));
+            var last = Math.Min(_rows - 1, (int)MathF.Floor(threat.far + BodyHalf));
+            if (last < first)
+            {
+                continue;
+            }
+
+            for (var lane = 0; lane < Lanes; lane++)
+            {
+                var x = spacing * (lane - 1);
+                if (threat.kind == ThreatKind.Solid && threat.Crosses(x - BodyHalf, x + BodyHalf))
+                {
+                    for (var row = first; row <= last; row++)
+                    {
+                        _solid[row, lane] = true;
+                    }
+                }
+            }
+
+            for (var pair = 0; pair < Lanes - 1; pair++)
+            {
+                var from = (spacing * (pair - 1)) - BodyHalf;
+                var to = (spacing * pair) + BodyHalf;
+                if (threat.Crosses(from, to))
+                {
+                    for (var row = first; row <= last; row++)
+                    {
+                        _band[row, pair] = true;
+                    }
+                }
+            }
+        }
+    }
+
+    // reach[r, l]: the furthest row the runner gets to from row r in lane l.
+    private void Search()
+    {
+        for (var lane = 0; lane < Lanes; lane++)
+        {
+            _reach[_rows, lane] = _rows;
+        }
+
+        for (var row = _rows - 1; row >= 0; row--)
+        {
+            for (var lane = 0; lane < Lanes; lane++)
+            {
+                if (_solid[row, lane])
+                {
+                    _reach[row, lane] = row;
+                    continue;
+                }
+
+                var best = _reach[row + 1, lane];
+                if (row + 1 < _rows && _solid[row + 1, lane])
+                {
+                    best = row;
+                }
+
+                for (var direction = -1; direction <= 1; direction += 2)
+                {
+                    var target = lane + direction;
+                    if (target < 0 || target >= Lanes || !BandClear(row, Math.Min(lane, target)))
+                    {
+                        continue;
+                    }
+
+                    var end = Math.Min(row + _changeRows, _rows);
+                    best = Math.Max(best, _reach[end, target]);
+                }
+
+                _reach[row, lane] = best;
+            }
+        }
+    }
+
+    private bool BandClear(int row, int pair)
+    {
+        var end = Math.Min(row + _changeRows, _rows - 1);
+        for (var r = row; r <= end; r++)
+        {
+            if (_band[r, pair])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,142 @@
+using Tessaway.Engine.Mathematics;
+using Tessaway.Engine.Physics;
+using Tessaway.Game.Track;
+
+namespace Tessaway.Game.Runner.Autopilot;
+
+/// <summary>
+/// Looks along the track ahead of the runner with the physics queries: a box across all three lanes
+/// every <see cref="Spacing"/> units of spline, and every deadly volume and vehicle side found is
+/// kept once, placed in the track's frame at the sample that found it. Allocates nothing.
+/// </summary>
+public sealed class LookAhead
+{
+    /// <summary>Distance along the track between two sampled boxes.</summary>
+    public const float Spacing = 2f;
+
+    /// <summary>How far behind the runner the look starts, for vehicles alongside.</summary>
+    public const float Behind = 4f;
+
+    /// <summary>A deadly volume no higher than this above the track, and thin, is jumped.</summary>
+    public const float JumpableTop = 1.45f;
+
+    /// <summary>A deadly volume that thin along the track can be jumped.</summary>
+    public const float JumpableLength = 1.2f;
+
+    /// <summary>A deadly volume starting this high above the track is slid under.</summary>
+    public const float SlidableBottom = 0.95f;
+
+    private const int Capacity = 160;
+
+    // Everything but the runner's own layer and the ground (roofs, ramps and the track itself).
+    private static readonly int Mask = Layers.DefaultQueryMask & ~Layers.Mask(Layers.Ground);
+
+    private readonly LaneThreat[] _threats = new LaneThreat[Capacity];
+    private readonly List<Volume> _found = new(64);
+    private readonly List<Volume> _seen = new(Capacity);
+
+    /// <summary>How many threats the last scan found.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The threat at <paramref name="index"/> of the last scan.</summary>
+    public ref readonly LaneThreat this[int index] => ref _threats[index];
+
+    /// <summary>Scans <paramref name="distance"/> units ahead of <paramref name="runner"/> along its spline window.</summary>
+    public void Scan(BezierWalkerWithSpeed runner, PhysicsWorld physics, float distance)
+    {
+        Count = 0;
+        _seen.Clear();
+        var spline = runner.currentSpline;
+        if (spline is null)
+        {
+            return;
+        }
+
+        var t = runner.rProgress;
+        var window = 0;
+        var along = -Behind;
+        StepBack(ref spline, ref t, runner);
+        while (along <= distance && spline is not null)
+        {
+            var point = spline.GetPoint(t);
+            var tangent = spline.GetTangent(t);
+            if (tangent.LengthSquared() > 1e-8f)
+            {
+                Sample(physics, point, Vector3.Normalize(tangent), along);
+            }
+
+            spline.MoveAlongSpline(ref t, Spacing);
+            along += Spacing;
+            if (t >= 1f)
+            {
+                // On to the next piece of the window; the excess is small enough to drop.
+                t = 0f;
+                window++;
+                spline = window == 1 ? runner.nextSpline : window == 2 ? runner.advanceSpline : null;
+            }
+        }
+    }
+
+    // The look starts a little behind the runner, on its own spline.
+    private static void StepBack(ref BezierSpline spline, ref float t, BezierWalkerWithSpeed runner)
+    {
+        var back = t;
+        spline.MoveAlongSpline(ref back, -Behind);
+        t = back < 0f ? 0f : back;
+    }
+
+    private void Sample(PhysicsWorld physics, Vector3 point, Vector3 forward, float along)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(Vectors.Up, forward));
+        var rotation = Rotations.LookRotation(forward);
+        _found.Clear();
+        physics.OverlapBox(point + new Vector3(0f, 2f, 0f), new Vector3(4.4f, 2.2f, (Spacing * 0.5f) + 0.1f), rotation, Mask, _found);
+        for (var i = 0; i < _found.Count && Count < Capacity; i++)
+        {
+            var volume = _found[i];
+            var owner = volume.SceneObject;
+            ThreatKind kind;
+            if (owner.CompareTag("ship"))
+            {
+                kind = ThreatKind.Side;
+            }
+            else if (owner.CompareTag("die") || owner.CompareTag("die2") || owner.CompareTag("lava"))
+            {
+                kind = ThreatKind.Solid;
+            }
+            else
+            {
+                continue;
+            }
+
+            if (_seen.Contains(volume))
+            {
+                continue;
+            }
+
+            _seen.Add(volume);
+            var bounds = volume.WorldBounds;
+            var centre = bounds.Center - point;
+            var half = bounds.Size * 0.5f;
+            var halfAlong = MathF.Abs(half.X * forward.X) + MathF.Abs(half.Z * forward.Z);
+            var halfAcross = MathF.Abs(half.X * right.X) + MathF.Abs(half.Z * right.Z);
+            var mid = along + Vector3.Dot(centre, forward);
+            var lateral = Vector3.Dot(centre, right);
+            ref var threat = ref _threats[Count++];
+            threat.near = mid - halfAlong;
+            threat.far = mid + halfAlong;
+            threat.left = lateral - halfAcross;
+            threat.right = lateral + halfAcross;
+            threat.bottom = centre.Y - half.Y;
+            threat.top = centre.Y + half.Y;
+            if (kind == ThreatKind.Solid && !owner.CompareTag("lava"))
+            {
+                var jumpable = threat.top <= JumpableTop && threat.far - threat.near <= JumpableLength;
+                var slidable = threat.bottom >= SlidableBottom;
+                kind = jumpable && slidable ? ThreatKind.JumpOrSlide : jumpable ? ThreatKind.Jump : slidable ? ThreatKind.Slide : ThreatKind.Solid;
+            }
+
+            threat.kind = kind;
+        }
+    }
+}
