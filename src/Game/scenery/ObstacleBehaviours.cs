@@ -5,16 +5,9 @@ namespace Tessaway.Game.Scenery;
 /// <summary>Gives the obstacle templates their own motion: driving vehicles, the growing pole and the swinging gate.</summary>
 public static class ObstacleBehaviours
 {
-    /// <summary>
-    /// A vehicle that drives at the runner, carrying the coins over its roof: the coin box spans the
-    /// roof (<paramref name="roofCenter"/>, half sizes <paramref name="roofHalfSize"/>) and the air above it.
-    /// </summary>
-    public static MovingBus DriveAtRunner(SceneObject root, Vector3 roofCenter, Vector3 roofHalfSize) =>
-        root.AddComponent(new MovingBus
-        {
-            boxOr = roofCenter + new Vector3(0f, 1f, 0f),
-            boxBoarder = new Vector3(roofHalfSize.X + 0.3f, 1.5f, roofHalfSize.Z + 0.5f),
-        });
+    /// <summary>A vehicle that drives at the runner, carrying the coins in the box over its roof (centre and half sizes in its own frame).</summary>
+    public static MovingBus DriveAtRunner(SceneObject root, Vector3 coinBoxCenter, Vector3 coinBoxHalfSize) =>
+        root.AddComponent(new MovingBus { boxOr = coinBoxCenter, boxBoarder = coinBoxHalfSize });
 
     /// <summary>A vehicle that drives ahead of the runner.</summary>
     public static VehFrwdMove DriveAhead(SceneObject root) => root.AddComponent<VehFrwdMove>();

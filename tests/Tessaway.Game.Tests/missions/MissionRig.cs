@@ -1,0 +1,53 @@
+using Tessaway.Engine.Preferences;
+using Tessaway.Game.Missions;
+using Tessaway.Game.Tests.Frontend;
+
+namespace Tessaway.Game.Tests.Missions;
+
+/// <summary>The game scene at home with a small mission table of two sets: coins, jumps and gift boxes, then keys, slides and distance.</summary>
+internal sealed class MissionRig : IDisposable
+{
+    public MissionRig(Action<PreferenceStore>? profile = null)
+    {
+        Game = new FrontendRig().Home();
+        Missions.data = new MissionData
+        {
+            missionSet = new[]
+            {
+                Set(Mission(MissionType.GOLD, false, 500, "coins to go"), Mission(MissionType.JUMP, true, 30, "jumps to go"), Mission(MissionType.MYSTERYBOX, false, 1, "boxes to go")),
+                Set(Mission(MissionType.KEY, false, 2, "keys to go"), Mission(MissionType.ROLL, true, 5, "slides to go"), Mission(MissionType.RUN, false, 100, "m to go")),
+            },
+        };
+        profile?.Invoke(Store);
+        Missions.OnMissionPnlAppear();
+    }
+
+    public FrontendRig Game { get; }
+
+    public MissionManager Missions => MissionManager.instance!;
+
+    public PreferenceStore Store => Game.Host.Scene.Preferences;
+
+    public string? Toast => Game.Ui.infoMenu is { ActiveSelf: true } ? Game.Ui.infoTxt?.text : null;
+
+    /// <summary>Presses play and waits for the run to be on.</summary>
+    public MissionRig Running()
+    {
+        Game.Running();
+        return this;
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private static MissionSet Set(params Mission[] missions) => new() { _missionSet = missions };
+
+    private static Mission Mission(MissionType type, bool inOneRun, int target, string reminder) => new()
+    {
+        Tittle = type.ToString(),
+        Description = type.ToString(),
+        Reminder = reminder,
+        missionType = type,
+        inOneRun = inOneRun,
+        targetCount = target,
+    };
+}
