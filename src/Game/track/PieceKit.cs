@@ -110,7 +110,7 @@ internal static class PieceKit
         return new Vector3(dir * (TurnRadius - (radius * MathF.Cos(angle))), 0f, radius * MathF.Sin(angle));
     }
 
-    /// <summary>The turn piece: its component, spline, road and ground.</summary>
+    /// <summary>The piece's track segment, holding its spline.</summary>
     public static TrackSegment Segment(SceneObject piece, BezierSpline spline)
     {
         var segment = piece.AddComponent<TrackSegment>();

@@ -228,6 +228,18 @@ public class TrackChainTests
     }
 
     [Fact]
+    public void The_first_tutorial_marker_stops_the_run_for_its_swipe_before_the_first_obstacle()
+    {
+        using var run = new TrackRun(tutorialPlayed: false);
+        run.Runner.Play();
+        run.Game.Host.RunUntil(() => run.Runner.tutorialPld || run.Runner.Transform.Position.Z > 120f, 60 * 20);
+
+        Assert.True(run.Runner.tutorialPld);
+        Assert.InRange(run.Runner.Transform.Position.Z, 99f, 102f);
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+    }
+
+    [Fact]
     public void The_reset_after_a_run_puts_the_ring_back_at_the_start_in_the_city_with_the_next_map_on_copy_1()
     {
         using var run = new TrackRun();
