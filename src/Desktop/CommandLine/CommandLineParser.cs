@@ -21,7 +21,7 @@ public static class CommandLineParser
           --tutorial                    keep the tutorial unplayed
           --autoplay                    let the autopilot play
           --trace PATH                  write one JSON line per frame to PATH (headless)
-          --input PATH                  replay the timed commands in PATH (headless)
+          --input PATH                  replay the timed commands in PATH
           --screenshot PATH             save a PNG of the last frame before exiting
           --screenshot-after-frames N   take the screenshot after N frames, then quit
           --screenshot-after-seconds S  take the screenshot after S seconds of game time, then quit

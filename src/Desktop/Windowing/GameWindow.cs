@@ -114,6 +114,11 @@ public sealed class GameWindow
         _overlay = new Overlay();
         host.Scene.Drawing += DrawFrame;
 
+        // --input replays a script in the window too, frame by frame, as the headless mode does.
+        var replay = _options.InputPath is { } inputPath && !_options.Demo && !_options.Showroom
+            ? (Session: HeadlessSession.Attach(host, _options.NoObstacles), Script: HeadlessInputScript.Parse(File.ReadAllText(inputPath), log))
+            : default;
+
         var screenshotFrame = _options.ScreenshotAfterFrames;
         var screenshotSeconds = _options.ScreenshotAfterSeconds;
         var lastFrame = _options.Frames ?? screenshotFrame;
@@ -147,9 +152,11 @@ public sealed class GameWindow
 
             _input.Feed(host.Input, now, _focused ?? true);
 
+            replay.Session?.BeforeFrame(frame + 1, replay.Script);
             Raylib.BeginDrawing();
             host.Step(elapsed);
             frame++;
+            replay.Session?.AfterFrame();
             if (frame == 60)
             {
                 allocatedAtFrame60 = GC.GetAllocatedBytesForCurrentThread();

@@ -22,19 +22,27 @@ public static partial class FrontendBuild
     private static void BuildLoading(SceneObject canvas, uimanager ui)
     {
         var screen = Screen(canvas, "LoadingMenu", Engine.Rendering.Colour.FromBytes(26, 58, 128)).SceneObject;
-        Box(screen, "Glow", Centre, new Vector2(900f, 900f), new Vector2(0f, 120f), Engine.Rendering.Colour.FromBytes(60, 110, 200, 120), Sprite.Circle);
-        Box(screen, "Track", BottomCentre, new Vector2(1400f, 230f), new Vector2(0f, -40f), Engine.Rendering.Colour.FromBytes(70, 70, 86));
-        for (var lane = -1; lane <= 1; lane += 2)
+        Box(screen, "Glow", Centre, new Vector2(1100f, 560f), new Vector2(0f, 150f), Engine.Rendering.Colour.FromBytes(60, 110, 200, 90), Sprite.Circle);
+        Box(screen, "Track", BottomCentre, new Vector2(1400f, 150f), new Vector2(0f, -10f), Engine.Rendering.Colour.FromBytes(58, 60, 78), Sprite.Box);
+        Box(screen, "Kerb", BottomCentre, new Vector2(1400f, 10f), new Vector2(0f, 140f), Engine.Rendering.Colour.FromBytes(236, 72, 64), Sprite.Box);
+        for (var dash = 0; dash < 8; dash++)
         {
-            Box(screen, "Line" + lane, BottomCentre, new Vector2(1400f, 6f), new Vector2(0f, 60f + (lane * 40f)), new Engine.Rendering.Colour(1f, 1f, 1f, 0.35f), Sprite.Box);
+            var x = -630f + (dash * 180f);
+            Box(screen, "Dash" + dash, BottomCentre, new Vector2(90f, 8f), new Vector2(x, 48f), new Engine.Rendering.Colour(1f, 1f, 1f, 0.5f), Sprite.Box);
+            Box(screen, "DashHigh" + dash, BottomCentre, new Vector2(90f, 8f), new Vector2(x + 90f, 96f), new Engine.Rendering.Colour(1f, 1f, 1f, 0.5f), Sprite.Box);
+        }
+
+        for (var coin = 0; coin < 5; coin++)
+        {
+            CoinIcon(screen, "TrackCoin" + coin, BottomCentre, 34f, new Vector2(-240f + (coin * 120f), 60f));
         }
 
         Label(screen, "Title", "TESSAWAY", Centre, new Vector2(1000f, 140f), new Vector2(0f, 130f), 110, Gold);
         Label(screen, "Tagline", "RUN   DODGE   COLLECT", Centre, new Vector2(900f, 50f), new Vector2(0f, 40f), 30, Soft);
         CoinIcon(screen, "Coin", Centre, 70f, new Vector2(-340f, 130f));
         KeyIcon(screen, "Key", Centre, 80f, new Vector2(350f, 130f));
-        ui.loadingBar = Bar(screen, "LoadingBar", BottomCentre, new Vector2(640f, 36f), new Vector2(0f, 170f), Orange);
-        Label(screen, "Loading", "LOADING", BottomCentre, new Vector2(400f, 40f), new Vector2(0f, 215f), 26, White);
+        ui.loadingBar = Bar(screen, "LoadingBar", BottomCentre, new Vector2(640f, 36f), new Vector2(0f, 200f), Orange);
+        Label(screen, "Loading", "LOADING", BottomCentre, new Vector2(400f, 40f), new Vector2(0f, 244f), 26, White);
         ui.lodingMenu = screen;
     }
 
@@ -100,11 +108,11 @@ public static partial class FrontendBuild
     private static void BuildHome(SceneObject canvas, uimanager ui, BezierWalkerWithSpeed runner)
     {
         var home = Fill(canvas, "MainMenu");
-        Box(home, "TitleBack", TopCentre, new Vector2(620f, 150f), new Vector2(0f, -20f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.55f));
-        Label(home, "Title", "TESSAWAY", TopCentre, new Vector2(600f, 110f), new Vector2(0f, -30f), 88, Gold);
-        Label(home, "BestCaption", "BEST", TopCentre, new Vector2(120f, 36f), new Vector2(-60f, -128f), 26, Soft);
-        var best = Label(home, "BestScore", "0", TopCentre, new Vector2(200f, 36f), new Vector2(60f, -128f), 28, White);
-        home.AddComponent(new NumberLabel { source = runner.highScoreTxt, label = best });
+        Box(home, "TitleBack", TopCentre, new Vector2(600f, 150f), new Vector2(0f, -104f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.55f));
+        Label(home, "Title", "TESSAWAY", TopCentre, new Vector2(580f, 100f), new Vector2(0f, -110f), 84, Gold);
+        Label(home, "BestCaption", "BEST", TopCentre, new Vector2(120f, 36f), new Vector2(-60f, -208f), 26, Soft);
+        var best = Digits(home, "BestScore", TopCentre, new Vector2(10f, -226f), 28, White);
+        home.AddComponent(new NumberLabel { source = runner.highScoreTxt, digits = best });
 
         var intro = Hidden(Fill(canvas, "Intro"));
         var flash = intro.AddComponent<Image>();
@@ -118,7 +126,7 @@ public static partial class FrontendBuild
         var go = Label(intro, "Go", "GO!", Centre, new Vector2(600f, 220f), new Vector2(0f, 60f), 150, Orange).SceneObject;
         go.AddComponent<ClipPlayer>();
 
-        Button(home, PlayButton, "PLAY", BottomCentre, new Vector2(340f, 104f), new Vector2(0f, 70f), Orange, () => ui.IntroPlay(player), 52);
+        Button(home, PlayButton, "PLAY", BottomCentre, new Vector2(320f, 96f), new Vector2(0f, 34f), Orange, () => ui.IntroPlay(player), 52);
 
         var left = new (string Name, string Caption, Engine.Rendering.Colour Colour, Action Click)[]
         {

@@ -30,14 +30,14 @@ public static partial class FrontendBuild
 
         var scorePanel = Box(hud, "ScorePanel", TopLeft, new Vector2(300f, 116f), new Vector2(24f, -20f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.6f)).SceneObject;
         Label(scorePanel, "ScoreCaption", "SCORE", TopLeft, new Vector2(140f, 30f), new Vector2(18f, -10f), 22, Soft, TextAnchor.MiddleLeft);
-        var score = Label(scorePanel, "Score", "0", TopLeft, new Vector2(270f, 50f), new Vector2(18f, -36f), 44, White, TextAnchor.MiddleLeft);
-        var meters = Label(scorePanel, "Meters", "0", BottomCentre, new Vector2(270f, 28f), new Vector2(-10f, 6f), 22, Soft, TextAnchor.MiddleLeft);
-        Label(scorePanel, "MetersUnit", "m", BottomCentre, new Vector2(40f, 28f), new Vector2(120f, 6f), 22, Soft, TextAnchor.MiddleRight);
-        hud.AddComponent(new NumberLabel { source = runner.scoreTxt, label = score });
-        scorePanel.AddComponent(new NumberLabel { source = runner.metersTxt, label = meters });
+        var score = Digits(scorePanel, "Score", new Vector2(0f, 0.5f), new Vector2(18f, -4f), 44, White);
+        scorePanel.AddComponent(new NumberLabel { source = runner.scoreTxt, digits = score });
+        Label(scorePanel, "MetersCaption", "METERS", BottomLeft, new Vector2(100f, 28f), new Vector2(18f, 8f), 18, Soft, TextAnchor.MiddleLeft);
+        var meters = Digits(scorePanel, "Meters", new Vector2(0f, 0f), new Vector2(100f, 22f), 22, Soft);
+        scorePanel.AddComponent(new NumberLabel { source = runner.metersTxt, digits = meters });
 
-        var mul = Box(hud, "ScoreMulBadge", TopLeft, new Vector2(84f, 54f), new Vector2(334f, -26f), Purple).SceneObject;
-        ui.scoreMul = Label(mul, "ScoreMul", "1X", Centre, new Vector2(84f, 54f), Vector2.Zero, 28, White);
+        var mul = Box(hud, "ScoreMulBadge", TopLeft, new Vector2(84f, 48f), new Vector2(24f, -146f), Purple).SceneObject;
+        ui.scoreMul = Label(mul, "ScoreMul", "1X", Centre, new Vector2(84f, 48f), Vector2.Zero, 28, White);
         mul.AddComponent(new ClipPlayer { PlayAutomatically = false }).AddClip(Bump);
         mul.AddComponent(new ClipPop());
 

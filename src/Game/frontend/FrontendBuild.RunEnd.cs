@@ -31,8 +31,7 @@ public static partial class FrontendBuild
         var pay = Button(card, SaveMeButton, string.Empty, Centre, new Vector2(300f, 84f), new Vector2(-80f, -120f), Green, () => ui.SaveMe(false), 34).SceneObject;
         KeyIcon(pay, "KeyIcon", Centre, 52f, new Vector2(-50f, 2f));
         ui.keysTxtPGo = Label(pay, "KeyCost", "1", Centre, new Vector2(120f, 70f), new Vector2(30f, 2f), 44, White);
-        ui.btnContinue = Button(card, "VideoContinueButton", "FREE", Centre, new Vector2(140f, 84f), new Vector2(160f, -120f), Blue, ui.WatchVideoToContinue, 30).SceneObject;
-        Box(ui.btnContinue, "PlayMark", TopRight, new Vector2(26f, 26f), new Vector2(-8f, -8f), White, Sprite.Circle);
+        ui.btnContinue = Button(card, "VideoContinueButton", "VIDEO", Centre, new Vector2(140f, 84f), new Vector2(160f, -120f), Blue, ui.WatchVideoToContinue, 30).SceneObject;
         Button(card, SkipButton, "NO THANKS", BottomCentre, new Vector2(260f, 60f), new Vector2(0f, 26f), Red, ui.CheckAd, 26);
         ui.preGameOveMenu = Hidden(screen);
     }
@@ -41,10 +40,10 @@ public static partial class FrontendBuild
     {
         var (screen, card) = Modal(canvas, "GameOverMenu", "GAME OVER", new Vector2(640f, 560f), Red);
 
-        Label(card, "ScoreCaption", "SCORE", TopCentre, new Vector2(300f, 36f), new Vector2(0f, -110f), 28, Soft);
-        ui.scoreOnGameOver = Label(card, "ScoreOnGameOver", "0", TopCentre, new Vector2(500f, 90f), new Vector2(0f, -146f), 80, White);
+        Label(card, "ScoreCaption", "SCORE", TopCentre, new Vector2(300f, 30f), new Vector2(0f, -152f), 26, Soft);
+        ui.scoreOnGameOver = Label(card, "ScoreOnGameOver", "0", TopCentre, new Vector2(500f, 80f), new Vector2(0f, -182f), 72, White);
 
-        var coins = Box(card, "CoinsWell", TopCentre, new Vector2(340f, 78f), new Vector2(0f, -250f), Ink).SceneObject;
+        var coins = Box(card, "CoinsWell", TopCentre, new Vector2(340f, 70f), new Vector2(0f, -272f), Ink).SceneObject;
         var icon = CoinIcon(coins, "GameOverCoinIcon", Centre, 58f, new Vector2(-110f, 0f));
         ui.doubleItCoinIcon = icon.AddComponent(new ClipPlayer { PlayAutomatically = false });
         ui.doubleItCoinIcon.AddClip(new AnimationClip(uimanager.CoinsIdleClip, 1.2f, loop: true));
@@ -52,11 +51,11 @@ public static partial class FrontendBuild
         icon.AddComponent(new ClipPop { popScale = 0.12f });
         ui.coinOnGameOver = Label(coins, "CoinOnGameOver", "0", Centre, new Vector2(200f, 70f), new Vector2(30f, 0f), 52, Gold);
 
-        var badge = Box(card, "HighScoreBadge", TopCentre, new Vector2(360f, 52f), new Vector2(0f, -48f), Gold).SceneObject;
-        Label(badge, "HighScoreText", "NEW HIGH SCORE!", Centre, new Vector2(360f, 52f), Vector2.Zero, 30, Engine.Rendering.Colour.FromBytes(120, 40, 0));
+        var badge = Box(card, "HighScoreBadge", TopCentre, new Vector2(360f, 48f), new Vector2(0f, -96f), Gold).SceneObject;
+        Label(badge, "HighScoreText", "NEW HIGH SCORE!", Centre, new Vector2(360f, 48f), Vector2.Zero, 28, White);
         ui.HighScoreMenu = Hidden(badge);
 
-        ui.doubleItBtn = Hidden(Button(card, "DoubleButton", "DOUBLE COINS", Centre, new Vector2(320f, 70f), new Vector2(0f, -80f), Purple, ui.WatchVideoToDoubleCoin, 30).SceneObject);
+        ui.doubleItBtn = Hidden(Button(card, "DoubleButton", "DOUBLE COINS", TopCentre, new Vector2(320f, 60f), new Vector2(0f, -354f), Purple, ui.WatchVideoToDoubleCoin, 28).SceneObject);
         Button(card, "HomeButton", "HOME", BottomCentre, new Vector2(230f, 84f), new Vector2(-135f, 30f), Blue, ui.Home, 34);
         Button(card, RestartButton, "RUN AGAIN", BottomCentre, new Vector2(250f, 84f), new Vector2(125f, 30f), Orange, ui.Restart, 34);
         ui.gameoverMenu = Hidden(screen);

@@ -167,6 +167,21 @@ public static class UiKit
         return key;
     }
 
+    /// <summary>A row of <paramref name="count"/> one-digit labels starting at <paramref name="position"/> (their left edge), for a <see cref="NumberLabel"/>.</summary>
+    public static Text[] Digits(SceneObject parent, string name, Vector2 anchor, Vector2 position, int fontSize, Colour colour, int count = 8)
+    {
+        var row = Node(parent, name, anchor, new Vector2(count * fontSize * 0.56f, fontSize * 1.2f), position);
+        UIRect.Of(row).pivot = new Vector2(0f, 0.5f);
+        var digits = new Text[count];
+        for (var i = 0; i < count; i++)
+        {
+            digits[i] = Label(row, "Digit" + i, string.Empty, new Vector2(0f, 0.5f), new Vector2(fontSize * 0.7f, fontSize * 1.2f), new Vector2(i * fontSize * 0.56f, 0f), fontSize, colour);
+            digits[i].supportRichText = false;
+        }
+
+        return digits;
+    }
+
     /// <summary>A horizontal bar: a dark well with a filling face; returns the face.</summary>
     public static Image Bar(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Colour colour)
     {

@@ -14,7 +14,7 @@ namespace Tessaway.Game.Scene;
 /// </summary>
 public sealed class HeadlessSession
 {
-    private readonly HeadlessHost _host;
+    private readonly GameHost _host;
     private readonly List<Key> _held = new(4);
     private bool _started;
     private readonly List<string> _deathCauses = new();
@@ -23,10 +23,19 @@ public sealed class HeadlessSession
 
     /// <summary>Builds the game scene in <paramref name="host"/>, with the autopilot playing when <paramref name="autoplay"/> is set.</summary>
     public HeadlessSession(HeadlessHost host, bool noObstacles, bool autoplay = false)
+        : this(host, noObstacles, autoplay, start: true)
+    {
+    }
+
+    private HeadlessSession(GameHost host, bool noObstacles, bool autoplay, bool start)
     {
         _host = host;
-        GameBuild.Configure(host);
-        host.Start(GameBuild.GameSceneName);
+        if (start)
+        {
+            GameBuild.Configure(host);
+            host.Start(GameBuild.GameSceneName);
+        }
+
         if (TrackManager._instance is { } runControl)
         {
             runControl.noObstacles = noObstacles;
@@ -43,6 +52,9 @@ public sealed class HeadlessSession
 
     /// <summary>What each crash of the session was, in order.</summary>
     public IReadOnlyList<string> DeathCauses => _deathCauses;
+
+    /// <summary>Drives a game scene already started in <paramref name="host"/> (the window replaying a script).</summary>
+    public static HeadlessSession Attach(GameHost host, bool noObstacles, bool autoplay = false) => new(host, noObstacles, autoplay, start: false);
 
     /// <summary>Whether the first run has been started.</summary>
     public bool Started => _started;
