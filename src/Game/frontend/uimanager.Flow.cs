@@ -210,6 +210,7 @@ public sealed partial class uimanager
         // TODO(audio): the coin sound.
         MissionManager.instance?.CoinTrigger();
         coinsCltd += powerupArray[(int)POWERUPTYPE.DOUBLETHECOIN].isActivated ? 2 : 1;
+        coinsPicked++;
         SetNumber(inGameCoinTxt, coinsCltd);
     }
 

@@ -104,12 +104,6 @@ public sealed partial class BezierWalkerWithSpeed
         }
     }
 
-    /// <summary>Ends a flight (the flight mode itself comes with the runner's modes).</summary>
-    public void StopFlying()
-    {
-        mFlying = false;
-    }
-
     // Hands the piece of the stale advance spline back: straight ring pieces are only switched off
     // for reuse, everything else is destroyed. Then the generator lays one more piece.
     private void ReleasePieceLeftBehind()
