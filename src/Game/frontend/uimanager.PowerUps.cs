@@ -42,6 +42,9 @@ public sealed partial class uimanager
     /// <summary>Coins picked up since the scene started, whatever they counted for.</summary>
     public int coinsPicked;
 
+    /// <summary>The runner's character model, turned see-through by the shield; found on first use when the scene does not set it.</summary>
+    public MainCharacter? chMesh;
+
     private Routine? _flyTextRoutine;
 
     /// <summary>Handles one collected power-up kind (0 to 9); other values are ignored.</summary>
@@ -191,7 +194,8 @@ public sealed partial class uimanager
 
                 break;
             case POWERUPTYPE.SPOOKYMODE:
-                // TODO(characters): chMesh._invisble(ON) once the character model carries MainCharacter.
+                chMesh ??= runner?.model?.SceneObject.GetComponent<MainCharacter>();
+                chMesh?._invisble(ON);
                 if (camCntrl?.tCamera?.SceneObject.GetComponent<Camera>() is { } camera)
                 {
                     camera.NearClip = ON ? 1f : 2f;

@@ -37,7 +37,7 @@ public sealed partial class TrackManager
         lastRunLength = 0f;
         laneLength = 0;
         staticMap = true;
-        // TODO(pickups): powerupFreequency = 150.
+        ResetCoinLaying();
         isGeneratingMap = false;
         cameraController?.Restart();
 

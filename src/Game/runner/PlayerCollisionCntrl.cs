@@ -88,7 +88,8 @@ public sealed class PlayerCollisionCntrl : Component
                 Scene.Destroy(found);
                 break;
             case "word":
-                // TODO(audio): SfxManager.instance.PlayPowerUp(). TODO(daily): TrackManager.WordCollected().
+                // TODO(audio): SfxManager.instance.PlayPowerUp().
+                TrackManager._instance?.WordCollected();
                 Scene.Destroy(found);
                 break;
             case "die":

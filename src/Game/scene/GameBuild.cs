@@ -64,12 +64,10 @@ public static class GameBuild
         });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         BuildSweeper(scene, runner);
-        FrontendBuild.Build(canvas, runner, runControl.cameraController);
+        var ui = FrontendBuild.Build(canvas, runner, runControl.cameraController);
+        PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
         var missions = scene.CreateObject("MissionManager").AddComponent<MissionManager>();
-        if (uimanager.instance is { } ui)
-        {
-            MissionsPanelView.Attach(missions, ui);
-        }
+        MissionsPanelView.Attach(missions, ui);
     }
 
     private static BezierWalkerWithSpeed BuildRunner(Engine.Scenes.Scene scene, RunnerTuning tuning)

@@ -1,6 +1,6 @@
 namespace Tessaway.Game.Scene;
 
-/// <summary>The game scene's tuning values, read from "Data/GameScene": the runner, the camera and the sky.</summary>
+/// <summary>The game scene's tuning values, read from "Data/GameScene": the runner, the camera, the sky and the power-ups.</summary>
 public sealed class GameSceneTuning
 {
     /// <summary>The resource the tuning is read from.</summary>
@@ -11,4 +11,7 @@ public sealed class GameSceneTuning
     public CameraTuning camera = new();
 
     public SkyTuning sky = new();
+
+    /// <summary>The timed power-ups' durations, by kind name.</summary>
+    public PowerUps.PowerUpTuning[] powerups = PowerUps.PowerUpTuning.Defaults();
 }

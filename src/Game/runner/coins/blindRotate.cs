@@ -1,9 +1,9 @@
 using Tessaway.Engine.Animation;
-using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Scene.Models;
 
 namespace Tessaway.Game.Runner.Coins;
 
@@ -28,17 +28,11 @@ public sealed class blindRotate : Component
     /// <summary>An attracted coin this close to its target is gone.</summary>
     public const float ArrivedDistance = 0.3f;
 
-    /// <summary>The clips that part the faces and bring them together again.</summary>
-    public const string SplitAnim = "SplitAnim", SplitBack = "SplitBack";
-
     /// <summary>Where the faces stand apart (double coins) and together.</summary>
     public static readonly Vector3 Coin1Apart = new(-0.25f, 0.5f, 0f), Coin2Apart = new(0.25f, 0.5f, 0f), FacesTogether = new(0f, 0.5f, 0f);
 
     // The runner's centre is this far above its feet.
     private static readonly Vector3 RunnerCentre = new(0f, 0.5f, 0f);
-
-    private static readonly AnimationClip SplitClip = new(SplitAnim, 0.3f);
-    private static readonly AnimationClip BackClip = new(SplitBack, 0.3f);
 
     /// <summary>The coin's placement.</summary>
     public Transform? rTransform;
@@ -58,9 +52,6 @@ public sealed class blindRotate : Component
     // The magnet flight in progress; deactivating the coin ends it.
     private bool _flying;
 
-    // The faces follow the split clip last played, rather than a pose set directly.
-    private bool _posedByClip;
-
     /// <summary>Finds the coin's placement, its faces and its animation player.</summary>
     /// <remarks>Runs when the coin is first active (pooled coins are made active, then parked).</remarks>
     protected override void OnCreate()
@@ -68,12 +59,7 @@ public sealed class blindRotate : Component
         rTransform = Transform;
         coin1 ??= Transform.Find("coin1")?.SceneObject;
         coin2 ??= Transform.Find("coin2")?.SceneObject;
-        anim ??= SceneObject.GetComponent<ClipPlayer>() ?? SceneObject.AddComponent(new ClipPlayer { PlayAutomatically = false });
-        if (anim[SplitAnim] is null)
-        {
-            anim.AddClip(SplitClip);
-            anim.AddClip(BackClip);
-        }
+        anim ??= SceneObject.GetComponent<ClipPlayer>();
     }
 
     /// <summary>Ends a magnet flight: a coin back from the pool starts still.</summary>
@@ -113,7 +99,6 @@ public sealed class blindRotate : Component
         }
 
         Transform.Rotate(new Vector3(0f, SpinSpeed * dt, 0f));
-        PoseFaces();
     }
 
     /// <summary>Starts the magnet flight: each frame the coin flies at 25 units a second to the runner's centre, and is gone once within 0.3.</summary>
@@ -125,12 +110,16 @@ public sealed class blindRotate : Component
     {
         if (SceneObject.ActiveInHierarchy && anim is not null)
         {
-            anim.Play(ON ? SplitAnim : SplitBack);
-            _posedByClip = true;
+            anim.Play(ON ? CoinSplit.SplitAnim : CoinSplit.SplitBack);
             return;
         }
 
-        _posedByClip = false;
+        // The clip is wound to its end, so a split left half-played cannot move the faces back when
+        // the coin is next shown.
+        if (anim is not null && anim.Play(ON ? CoinSplit.SplitAnim : CoinSplit.SplitBack) && anim.Current is { } clip)
+        {
+            clip.NormalizedTime = 1f;
+        }
 
         coin2?.SetActive(ON);
         if (coin1 is not null)
@@ -159,20 +148,5 @@ public sealed class blindRotate : Component
         }
 
         Transform.Position = position + (toTarget / distance * MathF.Min(FlySpeed * dt, distance));
-    }
-
-    // While a split clip plays (and at its end) the faces stand where its time puts them.
-    private void PoseFaces()
-    {
-        if (!_posedByClip || anim?.Current is not { } clip || coin1 is null || coin2 is null)
-        {
-            return;
-        }
-
-        var apart = clip.Name == SplitAnim ? clip.NormalizedTime : 1f - clip.NormalizedTime;
-        apart = Maths.Clamp01(apart);
-        coin2.SetActive(apart > 0f);
-        coin1.Transform.LocalPosition = Vector3.Lerp(FacesTogether, Coin1Apart, apart);
-        coin2.Transform.LocalPosition = Vector3.Lerp(FacesTogether, Coin2Apart, apart);
     }
 }

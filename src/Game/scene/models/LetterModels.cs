@@ -1,6 +1,7 @@
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Runner.Coins;
 using static Tessaway.Game.Scene.Models.ModelKit;
 
 namespace Tessaway.Game.Scene.Models;
@@ -39,5 +40,7 @@ public static class LetterModels
             glyph.SetActive(i == 0);
             glyphs.aToz[i] = glyph;
         }
+
+        root.AddComponent<WordHandler>();
     }
 }

@@ -2,6 +2,8 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.PowerUps;
+using Tessaway.Game.Runner.Coins;
 using static Tessaway.Game.Scene.Models.ModelKit;
 
 namespace Tessaway.Game.Scene.Models;
@@ -39,12 +41,14 @@ public static class PickupModels
         split.coin1 = CoinFace(root, palette, "coin1", star: false);
         split.coin2 = CoinFace(root, palette, "coin2", star: true);
         split.coin2.SetActive(false);
+        root.AddComponent<blindRotate>();
     }
 
     /// <summary>Builds the pickup of power-up <paramref name="kind"/> (magnet 0 to gold bag 9).</summary>
     public static void BuildPickup(SceneObject root, ModelPalette palette, int kind)
     {
         root.Tag = PowerUpTag;
+        root.AddComponent(new powerupCntrl { powerUpType = (POWERUPTYPE)kind });
         var trigger = root.AddComponent<SphereVolume>();
         trigger.Center = new Vector3(0f, FloatHeight, 0f);
         trigger.Radius = 0.8f;
