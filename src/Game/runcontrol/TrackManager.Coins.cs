@@ -144,7 +144,6 @@ public sealed partial class TrackManager
     /// <summary>Spawns one pickup drawn from the ladder, under <see cref="SpawnedObjects"/>, and returns it (null when its template is missing).</summary>
     public SceneObject? GetPoweUp()
     {
-        ResolvePickupTemplates();
         var template = PickupTemplate(DrawPickupKind());
         return template is null ? null : Scene.Spawn(template, SpawnedObjects.Transform);
     }
@@ -258,20 +257,24 @@ public sealed partial class TrackManager
     }
 
     /// <summary>The template of pickup kind <paramref name="kind"/> (-1 for the letter).</summary>
-    public Template? PickupTemplate(int kind) => (POWERUPTYPE)kind switch
+    public Template? PickupTemplate(int kind)
     {
-        POWERUPTYPE.MAGNET => magnet,
-        POWERUPTYPE.DOUBLETHECOIN => coinMul,
-        POWERUPTYPE.DOUBLETHESCORE => scoreMul,
-        POWERUPTYPE.SPOOKYMODE => shield,
-        POWERUPTYPE.BICYCLE => Bicycle,
-        POWERUPTYPE.POGOSTICK => PogoStick,
-        POWERUPTYPE.GIFTBOX => giftBox,
-        POWERUPTYPE.key => key,
-        POWERUPTYPE.FLIGHT => glider,
-        POWERUPTYPE.GOLDBAG => goldBag,
-        _ => wordPrefab,
-    };
+        ResolvePickupTemplates();
+        return (POWERUPTYPE)kind switch
+        {
+            POWERUPTYPE.MAGNET => magnet,
+            POWERUPTYPE.DOUBLETHECOIN => coinMul,
+            POWERUPTYPE.DOUBLETHESCORE => scoreMul,
+            POWERUPTYPE.SPOOKYMODE => shield,
+            POWERUPTYPE.BICYCLE => Bicycle,
+            POWERUPTYPE.POGOSTICK => PogoStick,
+            POWERUPTYPE.GIFTBOX => giftBox,
+            POWERUPTYPE.key => key,
+            POWERUPTYPE.FLIGHT => glider,
+            POWERUPTYPE.GOLDBAG => goldBag,
+            _ => wordPrefab,
+        };
+    }
 
     partial void LayCellCoins(CoinType coinType, Vector3 position, Quaternion rotation, float lateral) =>
         SpawnCoinPrefab(coinType, position, rotation, lateral);
@@ -445,7 +448,7 @@ public sealed partial class TrackManager
     private void SpawnSpacedPickup(Vector3 position, Quaternion rotation)
     {
         var distance = playerScript?.m_TotalWorldDistance ?? 0f;
-        if (distance <= powerupFreequency)
+        if (distance <= powerupFreequency || noObstacles)
         {
             return;
         }

@@ -57,7 +57,7 @@ public sealed partial class TrackManager : Component
     /// <summary>Lateral distance between lanes, copied from the runner.</summary>
     public float laneOffSet = 2.5f;
 
-    /// <summary>Lay the level maps' coins but no obstacles (long motion checks and benchmarks).</summary>
+    /// <summary>Lay the level maps' coins but no obstacles and no pickups (long motion checks and benchmarks).</summary>
     public bool noObstacles;
 
     /// <summary>Track pieces laid since the scene started, the first three included.</summary>
