@@ -65,6 +65,7 @@ public sealed class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetWindowMinSize(480, 270);
             if (_options.Fullscreen)
             {
