@@ -12,6 +12,9 @@ namespace Tessaway.Game.Frontend;
 
 public sealed partial class uimanager
 {
+    /// <summary>The runner's idle state, played when a paused run goes home.</summary>
+    public const string RunnerIdleState = "idle";
+
     /// <summary>The state the resume count plays.</summary>
     public const string ResumeCountState = "count";
 
@@ -29,6 +32,16 @@ public sealed partial class uimanager
         if (Input.BackPressed)
         {
             BackKey();
+        }
+    }
+
+    /// <summary>A run sent to the background pauses.</summary>
+    /// <remarks>Runs when the application loses or regains the foreground.</remarks>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Pause(true);
         }
     }
 
@@ -143,7 +156,7 @@ public sealed partial class uimanager
             Play();
         }
 
-        // TODO(animation): the runner's bool "idlexit".
+        TrackManager._instance?.playerScript?.anim?.SetBool("idlexit", true);
     }
 
     /// <summary>Starts the run: missions set up, the runner off (PLAYING), one more game played, no gift boxes to open yet.</summary>
@@ -201,7 +214,11 @@ public sealed partial class uimanager
         ButtonClick();
         Show(pauseMenu, false);
         GameOver(true);
-        // TODO(animation): re-enable the runner's animation controller and play "Idle1".
+        if (TrackManager._instance?.playerScript?.anim is { } runnerAnim)
+        {
+            runnerAnim.Enabled = true;
+            runnerAnim.Play(RunnerIdleState);
+        }
     }
 
     /// <summary>Counts one collected coin (two while double coins is on) into the run's total.</summary>
@@ -240,7 +257,7 @@ public sealed partial class uimanager
         Show(gameOverMesh?.Parent?.SceneObject, false);
         SetText(inGameCoinTxt, "0");
         Play();
-        // TODO(animation): the runner's state "backrun".
+        TrackManager._instance?.playerScript?.anim?.Play("backrun");
         StartChase();
     }
 

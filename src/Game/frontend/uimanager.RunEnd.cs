@@ -12,8 +12,8 @@ namespace Tessaway.Game.Frontend;
 
 public sealed partial class uimanager
 {
-    /// <summary>How long the runner's fall lasts before the continue ring starts, in seconds.</summary>
-    public float fallSeconds = 1f;
+    /// <summary>How long the runner's fall (its death animation) lasts before the continue ring starts, in seconds.</summary>
+    public float fallSeconds = 1.2f;
 
     private readonly List<Volume> _nearby = new(16);
     private Routine? _catch;

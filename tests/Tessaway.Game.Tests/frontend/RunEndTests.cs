@@ -44,7 +44,7 @@ public sealed class RunEndTests
         rig.Running();
         rig.Profile.Keys = 0;
         rig.Crash();
-        rig.Frames(60 + 70); // the fall, then a little over a second of the ring
+        rig.Frames((int)(rig.Ui.fallSeconds * 60f) + 70); // the fall, then a little over a second of the ring
         Assert.InRange(rig.Ui.CountDownFiller!.fillAmount, 0.75f, 0.79f);
         Assert.Equal("4", rig.TextOf("CountDownDigit"));
 

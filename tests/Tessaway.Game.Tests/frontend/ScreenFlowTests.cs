@@ -149,6 +149,16 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void Sending_a_run_to_the_background_pauses_it()
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        rig.Host.SendApplicationPause(true);
+        Assert.Equal(GameState.PAUSE, rig.State);
+        Assert.True(rig.Ui.pauseMenu!.ActiveSelf);
+    }
+
+    [Fact]
     public void With_double_coins_on_one_coin_counts_two_and_restart_shows_zero_with_the_chaser_behind()
     {
         using var rig = new FrontendRig();
