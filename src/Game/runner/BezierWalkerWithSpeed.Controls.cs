@@ -2,6 +2,7 @@ using Tessaway.Engine.Input;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Game.Frontend;
+using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -176,7 +177,7 @@ public sealed partial class BezierWalkerWithSpeed
         anim?.SetBool("jump", true);
         m_Jumping = true;
         camHeightDamping = 0f;
-        // TODO(missions): MissionManager.instance.JumpTrigger().
+        MissionManager.instance?.JumpTrigger();
         uimanager.instance?.enemyAnim?.SetTrigger("jump");
     }
 
@@ -223,7 +224,7 @@ public sealed partial class BezierWalkerWithSpeed
 
         m_Sliding = true;
         anim?.SetBool("slide", true);
-        // TODO(missions): MissionManager.instance.RollTrigger().
+        MissionManager.instance?.RollTrigger();
         if (cachedTransform.Position.Y < 1f && (TrackManager._instance?.currentZone ?? 0) != TrackManager.RailRushZone)
         {
             slideParticle?.SetActive(true);
@@ -416,7 +417,7 @@ public sealed partial class BezierWalkerWithSpeed
 
         profile.Boards -= 1;
         ui.PowerUpCollected((int)POWERUPTYPE.BICYCLE);
-        // TODO(missions): MissionManager.instance.ShieldUsageTrigger().
+        MissionManager.instance?.ShieldUsageTrigger();
         return true;
     }
 

@@ -3,6 +3,7 @@ using Tessaway.Engine.Physics;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
+using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.RunControl;
 
@@ -83,7 +84,7 @@ public sealed class PlayerCollisionCntrl : Component
                     uimanager.instance?.PowerUpCollected((int)pickup.powerUpType);
                 }
 
-                // TODO(missions): count the pickup towards MissionManager.mPow and its POWERUP mission.
+                MissionManager.instance?.PowerUpTrigger();
                 Replay(PowCol);
                 Scene.Destroy(found);
                 break;
