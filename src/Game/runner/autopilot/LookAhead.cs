@@ -52,13 +52,18 @@ public sealed class LookAhead
             return;
         }
 
+        // Distances are measured between the sampled points themselves: a step in t covers only
+        // roughly the distance asked for.
         var t = runner.rProgress;
         var window = 0;
-        var along = -Behind;
-        StepBack(ref spline, ref t, runner);
+        StepBack(ref spline, ref t);
+        var previous = spline.GetPoint(t);
+        var along = -Vector3.Distance(previous, spline.GetPoint(runner.rProgress));
         while (along <= distance && spline is not null)
         {
             var point = spline.GetPoint(t);
+            along += Vector3.Distance(previous, point);
+            previous = point;
             var tangent = spline.GetTangent(t);
             if (tangent.LengthSquared() > 1e-8f)
             {
@@ -66,10 +71,9 @@ public sealed class LookAhead
             }
 
             spline.MoveAlongSpline(ref t, Spacing);
-            along += Spacing;
             if (t >= 1f)
             {
-                // On to the next piece of the window; the excess is small enough to drop.
+                // On to the next piece of the window, which starts where this one ends.
                 t = 0f;
                 window++;
                 spline = window == 1 ? runner.nextSpline : window == 2 ? runner.advanceSpline : null;
@@ -78,7 +82,7 @@ public sealed class LookAhead
     }
 
     // The look starts a little behind the runner, on its own spline.
-    private static void StepBack(ref BezierSpline spline, ref float t, BezierWalkerWithSpeed runner)
+    private static void StepBack(ref BezierSpline spline, ref float t)
     {
         var back = t;
         spline.MoveAlongSpline(ref back, -Behind);

@@ -1,0 +1,170 @@
+using Tessaway.Engine.Scenes;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Tests.Scene;
+using Tessaway.Game.Track;
+
+namespace Tessaway.Game.Tests.Track.Obstacles;
+
+public class ObstaclePoolTests
+{
+    [Fact]
+    public void The_pools_are_built_at_launch_inactive_with_the_gate_pool_as_large_as_the_triple_bus_pool()
+    {
+        // Without the tutorial played no map is laid at launch, so every copy is still in its pool.
+        using var game = new GameSceneRig(tutorialPlayed: false);
+        var track = game.RunControl;
+        var expected = new (List<SceneObject> Pool, int Count, string Template)[]
+        {
+            (track.TruckList, 7, "Truck"), (track.busIdleList, 20, "BusIdle"), (track.busMoveList, 10, "busMove"),
+            (track.carIdleList, 10, "carIdle"), (track.carMoveList, 5, "carMove"), (track.hudleJumpList, 15, "HudleJump"),
+            (track.hudleDowList, 15, "HudleDow"), (track.hudleTwoWayList, 7, "HudleTwoWay"), (track.coinList, 120, "coinPrefab"), (track.poleList, 15, "Blocker"),
+            (track.busThribleList, 4, "busThrible"), (track.mvFwdBusList, 8, "busFwd"), (track.Cr_GateList, 4, "CR_Gate"),
+        };
+
+        foreach (var (pool, count, template) in expected)
+        {
+            Assert.Equal(count, pool.Count);
+            Assert.All(pool, copy => Assert.Equal(template, copy.Name));
+            Assert.Equal(template, pool[0].Transform.Parent!.SceneObject.Name);
+        }
+
+        Assert.Equal(240, CountAll(expected));
+        Assert.Equal(100f, track.progress);
+        Assert.All(expected, pool => Assert.DoesNotContain(pool.Pool, copy => copy.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(PATHTYPE.STRIGHT, false, false, 240)]
+    [InlineData(PATHTYPE.JUNCTION, false, false, 24 * 3)] // rows 0 to 23: t = 0.3 is not laid
+    [InlineData(PATHTYPE.STRIGHT, true, false, 57 * 3)] // rows 0 to 56: t = 0.7 itself is laid
+    [InlineData(PATHTYPE.STRIGHT, false, true, 40 * 3)] // the second half only
+    public void A_map_with_an_obstacle_in_every_cell_costs_one_physics_step_per_obstacle(PATHTYPE type, bool isYjun, bool halfPart, int steps)
+    {
+        using var game = new GameSceneRig();
+        var track = game.RunControl;
+        var spline = track.strightPathList[1].mSpline!;
+        spline.pathType = type;
+        track.ProcessGameDataFromString(Map(row => "010 010 010"));
+
+        track.GenerateObstracles(spline, isYjun, halfPart);
+        Assert.True(game.Host.RunUntil(() => !track.isGeneratingMap, 600));
+
+        Assert.Equal(steps, track.placementSteps);
+    }
+
+    [Fact]
+    public void A_new_piece_cuts_the_map_being_laid_short()
+    {
+        using var game = new GameSceneRig();
+        var track = game.RunControl;
+        var first = track.strightPathList[1];
+        track.ProcessGameDataFromString(Map(row => "010 010 010"));
+        track.LoadLevel(null, false);
+        track.GenerateObstracles(first.mSpline!, false, false);
+        game.Host.RunFrames(30);
+
+        track.LoadLevel(track.strightPathList[2].mSpline, false);
+        game.Host.RunUntil(() => !track.isGeneratingMap, 600);
+
+        // Laid to the end, the last poles of the full map would stand in the piece's last rows.
+        var farEnd = first.Transform.Position.Z + 40f;
+        Assert.DoesNotContain(track.poleList, pole => pole.ActiveSelf && pole.Transform.Position.Z > farEnd && pole.Transform.Position.Z < farEnd + 40f);
+    }
+
+    [Fact]
+    public void Gates_and_triple_buses_draw_from_one_cursor_and_empty_cells_of_types_9_and_12_still_cost_a_step()
+    {
+        using var game = new GameSceneRig();
+        var track = game.RunControl;
+        ResetPools(track);
+        track.ProcessGameDataFromString(Map(row => row switch { 20 => "011 09 012", 40 => "014 00 00", _ => "00 00 00" }));
+
+        track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
+        game.Host.RunUntil(() => !track.isGeneratingMap, 600);
+
+        Assert.Equal(4, track.placementSteps);
+        Assert.True(track.Cr_GateList[0].ActiveSelf);
+        Assert.False(track.busThribleList[0].ActiveSelf);
+        Assert.True(track.busThribleList[1].ActiveSelf);
+        Assert.Equal(2, track.busThribleIndx);
+
+        // Lanes sit at -2.5, 0 and +2.5 across the spline: the gate stands in the left lane.
+        var spline = track.strightPathList[1].mSpline!;
+        Assert.Equal(spline.GetPoint(0.25f).X - 2.5f, track.Cr_GateList[0].Transform.Position.X, 3);
+        Assert.Equal(spline.GetPoint(0.25f).Z, track.Cr_GateList[0].Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void In_the_forest_moving_vehicles_become_fresh_animals()
+    {
+        using var game = new GameSceneRig();
+        var track = game.RunControl;
+        ResetPools(track);
+        track.currentZone = TrackManager.ForestZone;
+        track.ProcessGameDataFromString(Map(row => row == 20 ? "03 05 03" : "00 00 00"));
+
+        track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
+        game.Host.RunUntil(() => !track.isGeneratingMap, 600);
+
+        var spawned = track.SpawnedObjects.Transform;
+        var names = new List<string>();
+        for (var i = 0; i < spawned.ChildCount; i++)
+        {
+            names.Add(spawned.GetChild(i).SceneObject.Name);
+        }
+
+        Assert.Equal(2, names.FindAll(name => name == "elephant").Count);
+        Assert.Single(names.FindAll(name => name == "rhino"));
+        Assert.DoesNotContain(track.busMoveList, copy => copy.ActiveSelf);
+        Assert.DoesNotContain(track.carMoveList, copy => copy.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_the_reset_every_cursor_is_0_and_no_pooled_copy_is_active()
+    {
+        using var game = new GameSceneRig(tutorialPlayed: false);
+        var track = game.RunControl;
+        track.ProcessGameDataFromString(Map(row => row % 10 == 5 ? "01 04 013" : row % 10 == 0 ? "06 07 08" : "02 00 010"));
+        track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
+        game.Host.RunFrames(120);
+        Assert.True(track.truckIndx + track.busIndx + track.jumpIndx + track.poleIndx > 0);
+
+        // Without the tutorial played, the reset lays no next map over what it cleared.
+        track._gameState = GameState.GAMEOVER;
+
+        Assert.False(track.isGeneratingMap);
+        Assert.All(new[] { track.truckIndx, track.busIndx, track.busMoveIndx, track.carIdleIndx, track.carMoveIndx, track.jumpIndx, track.dowIndx, track.twowayIndx, track.coinIndex, track.poleIndx, track.busThribleIndx, track.busFwdIndx }, cursor => Assert.Equal(0, cursor));
+        foreach (var pool in new[] { track.TruckList, track.busIdleList, track.busMoveList, track.carIdleList, track.carMoveList, track.hudleJumpList, track.hudleDowList, track.hudleTwoWayList, track.coinList, track.poleList, track.busThribleList, track.mvFwdBusList, track.Cr_GateList })
+        {
+            Assert.DoesNotContain(pool, copy => copy.ActiveSelf);
+        }
+    }
+
+    private static int CountAll((List<SceneObject> Pool, int Count, string Template)[] pools)
+    {
+        var total = 0;
+        foreach (var pool in pools)
+        {
+            total += pool.Pool.Count;
+        }
+
+        return total;
+    }
+
+    private static void ResetPools(TrackManager track)
+    {
+        track.isGeneratingMap = false;
+        track.ResetAllPools();
+    }
+
+    private static string Map(Func<int, string> row)
+    {
+        var lines = new string[80];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = row(i);
+        }
+
+        return string.Join("\n", lines);
+    }
+}
