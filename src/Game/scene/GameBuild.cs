@@ -66,6 +66,7 @@ public static class GameBuild
         BuildSweeper(scene, runner);
         var ui = FrontendBuild.Build(canvas, runner, runControl.cameraController);
         PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
+        TutorialPrompt.Build(canvas, runner);
         var missions = scene.CreateObject("MissionManager").AddComponent<MissionManager>();
         MissionsPanelView.Attach(missions, ui);
     }

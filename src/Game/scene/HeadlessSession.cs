@@ -2,6 +2,7 @@ using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Input;
 using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
+using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 
@@ -130,6 +131,8 @@ public sealed class HeadlessSession
             coinsBanked = ui?.coinsBanked ?? 0,
             deaths = _deathCauses.Count,
             deathCauses = _deathCauses.ToArray(),
+            coins = ui?.coinsPicked ?? 0,
+            powerups = PowerUpCounts(ui),
         };
     }
 
@@ -142,6 +145,18 @@ public sealed class HeadlessSession
         {
             collisions.lastFatalHit = null;
         }
+    }
+
+    // The pickups collected, by kind name, every kind listed.
+    private static Dictionary<string, int> PowerUpCounts(uimanager? ui)
+    {
+        var counts = new Dictionary<string, int>();
+        for (var kind = 0; kind <= (int)POWERUPTYPE.GOLDBAG; kind++)
+        {
+            counts[((POWERUPTYPE)kind).ToString()] = ui is null ? 0 : ui.powerupsCollected[kind];
+        }
+
+        return counts;
     }
 
     // The play button: the home screen's starts the intro; on the game-over screen the run-again button.

@@ -44,4 +44,10 @@ public sealed record HeadlessSummary
 
     /// <summary>What each crash was: the obstacle's template and its lane ("BusIdle lane 2").</summary>
     public string[] deathCauses { get; init; } = Array.Empty<string>();
+
+    /// <summary>Coins the runner picked up in the session, whatever they counted for.</summary>
+    public int coins { get; init; }
+
+    /// <summary>Pickups collected in the session, by power-up kind name.</summary>
+    public Dictionary<string, int> powerups { get; init; } = new();
 }

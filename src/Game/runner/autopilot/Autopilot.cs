@@ -27,6 +27,7 @@ public sealed class Autopilot : Component
 
     private readonly LookAhead _look = new();
     private readonly LanePlanner _planner = new();
+    private readonly CoinSeeker _seeker = new();
     private float _menuTime;
     private GameState _lastState;
 
@@ -113,6 +114,11 @@ public sealed class Autopilot : Component
         var changeDistance = speed * spacing / MathF.Max(walker.laneChangeSpeed, 0.1f);
         var planAhead = (int)((3f * changeDistance) + 12f);
         var direction = _planner.Plan(_look, walker.m_CurrentLane, spacing, changeDistance, horizon, planAhead);
+        if (direction == 0)
+        {
+            direction = _seeker.Seek(walker, _planner);
+        }
+
         if (direction != 0)
         {
             walker.ChangeLane(direction);

@@ -70,6 +70,13 @@ public sealed class LanePlanner
         return best;
     }
 
+    /// <summary>Whether, in the last plan, a change from <paramref name="lane"/> by <paramref name="direction"/> sweeps through nothing and leaves the runner clear for <paramref name="rows"/> rows (or the whole grid).</summary>
+    public bool IsSafeChange(int lane, int direction, int rows)
+    {
+        var target = lane + direction;
+        return target >= 0 && target < Lanes && BandClear(0, Math.Min(lane, target)) && StraightRows(target) >= Math.Min(rows, _rows);
+    }
+
     /// <summary>Rows the runner in <paramref name="lane"/> runs on before something only a lane change passes.</summary>
     public int StraightRows(int lane)
     {
