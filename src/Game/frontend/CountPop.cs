@@ -23,7 +23,7 @@ public sealed class CountPop : Component
 
         var seconds = animator.NormalizedTime * state.Length;
         var within = seconds - MathF.Floor(seconds);
-        var scale = 1f + (0.8f * (1f - within) * (1f - within));
+        var scale = 1f + (0.4f * (1f - within) * (1f - within));
         label.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -102,7 +102,7 @@ public static partial class FrontendBuild
 
         // The resume count: "3", "2", "1", "开始!", then the run goes on.
         var resume = Fill(canvas, "ResumeMenu");
-        var label = Label(resume, "Count", string.Empty, Centre, new Vector2(600f, 240f), new Vector2(0f, 40f), 150, White);
+        var label = Label(resume, "Count", string.Empty, Centre, new Vector2(600f, 200f), new Vector2(0f, 40f), 120, White);
         resume.AddComponent(new Counter { txt = label });
         var controller = new AnimatorController("ResumeCount");
         controller.AddState(uimanager.ResumeCountState, 3.6f, loop: false)

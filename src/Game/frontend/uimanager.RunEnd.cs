@@ -15,6 +15,9 @@ public sealed partial class uimanager
     /// <summary>How long the runner's fall (its death animation) lasts before the continue ring starts, in seconds.</summary>
     public float fallSeconds = 1.2f;
 
+    // What can stand in the chaser's way: anything the queries see but the ground it walks on.
+    private static readonly int SpotMask = Layers.DefaultQueryMask & ~Layers.Mask(Layers.Ground);
+
     private readonly List<Volume> _nearby = new(16);
     private Routine? _catch;
     private Routine? _fall;
@@ -129,7 +132,7 @@ public sealed partial class uimanager
     }
 
     /// <summary>The free spot beside the runner for the chaser to stand on, at height 0.</summary>
-    /// <remarks>The runner's own volumes do not count: the fallen runner is what the chaser walks up to.</remarks>
+    /// <remarks>The ground and the runner's own volumes do not count: the chaser walks on the one and up to the other.</remarks>
     public Vector3 getEmptyPos(Transform runner)
     {
         var left = runner.TransformPoint(new Vector3(-1f, 0f, -0.5f));
@@ -310,7 +313,7 @@ public sealed partial class uimanager
     private bool IsFree(Vector3 groundPoint, float radius, Transform runner)
     {
         _nearby.Clear();
-        Physics.OverlapSphere(new Vector3(groundPoint.X, 1f, groundPoint.Z), radius, Layers.DefaultQueryMask, _nearby);
+        Physics.OverlapSphere(new Vector3(groundPoint.X, 1f, groundPoint.Z), radius, SpotMask, _nearby);
         var free = true;
         foreach (var volume in _nearby)
         {

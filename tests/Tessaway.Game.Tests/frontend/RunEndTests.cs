@@ -6,6 +6,15 @@ namespace Tessaway.Game.Tests.Frontend;
 
 public sealed class RunEndTests
 {
+    // A crate standing on the track at a point (its centre lifted to the height tested).
+    private static void Block(FrontendRig rig, Vector3 at)
+    {
+        var crate = rig.Host.Scene.CreateObject("Crate");
+        crate.Transform.Position = at;
+        crate.AddComponent(new Engine.Physics.BoxVolume { Size = new Vector3(0.4f, 0.4f, 0.4f) });
+        rig.Frames(1);
+    }
+
     [Theory]
     [InlineData(0, 1, false, false)] // too few keys: the store opens, the offer stays
     [InlineData(0, 1, true, true)]   // a watched video continues without keys
@@ -176,6 +185,32 @@ public sealed class RunEndTests
         Assert.True(rig.Click("HomeButton"));
         Assert.Equal(GameState.HOME, rig.State);
         Assert.True(rig.Ui.mainMenu!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, -1f, -0.5f)] // the left spot behind the runner
+    [InlineData(true, false, 1f, -0.5f)]   // the left is taken: the right
+    [InlineData(true, true, 1f, 0.5f)]     // both taken: beside it, a little ahead, untested
+    public void The_chaser_walks_up_to_the_first_free_spot_beside_the_fallen_runner(bool leftTaken, bool rightTaken, float x, float z)
+    {
+        using var rig = new FrontendRig();
+        rig.Running();
+        var runner = rig.Track.playerScript!.Transform;
+        if (leftTaken)
+        {
+            Block(rig, runner.TransformPoint(new Vector3(-1f, 1f, -0.5f)));
+        }
+
+        if (rightTaken)
+        {
+            Block(rig, runner.TransformPoint(new Vector3(1f, 1f, -0.5f)));
+        }
+
+        var spot = runner.InverseTransformPoint(rig.Ui.getEmptyPos(runner));
+        var ground = rig.Ui.getEmptyPos(runner);
+        Assert.Equal(0f, ground.Y);
+        Assert.Equal(x, spot.X, 0.01f);
+        Assert.Equal(z, spot.Z, 0.01f);
     }
 
     [Fact]
