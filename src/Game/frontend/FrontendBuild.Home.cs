@@ -17,6 +17,15 @@ public static partial class FrontendBuild
 
     private static readonly string[] StoryCaptions = { "RUN", "DODGE", "COLLECT", "ESCAPE", "GO!" };
 
+    private static readonly string[] StoryHints =
+    {
+        "SWIPE LEFT OR RIGHT TO CHANGE LANE",
+        "SWIPE UP TO JUMP, DOWN TO SLIDE",
+        "GRAB THE COINS ALONG THE TRACK",
+        "KEYS LET YOU GO ON AFTER A CRASH",
+        "THE INSPECTOR IS ON YOUR TRAIL!",
+    };
+
     private static readonly Engine.Rendering.Colour[] StoryColours = { Orange, Blue, Gold, Red, Green };
 
     private static void BuildLoading(SceneObject canvas, uimanager ui)
@@ -57,8 +66,9 @@ public static partial class FrontendBuild
             Box(page, "Card", Centre, new Vector2(900f, 480f), new Vector2(0f, 30f), Navy);
             Box(page, "Picture", Centre, new Vector2(300f, 300f), new Vector2(0f, 70f), StoryColours[i], Sprite.Circle);
             StoryPicture(page, i);
-            Label(page, "Caption", StoryCaptions[i], Centre, new Vector2(800f, 90f), new Vector2(0f, -150f), 64, White);
-            Label(page, "PageNo", (i + 1) + " / 5", Centre, new Vector2(200f, 40f), new Vector2(0f, -215f), 26, Soft);
+            Label(page, "Caption", StoryCaptions[i], Centre, new Vector2(800f, 80f), new Vector2(0f, -120f), 60, White);
+            Label(page, "Hint", StoryHints[i], Centre, new Vector2(840f, 40f), new Vector2(0f, -172f), 26, Soft);
+            Label(page, "PageNo", (i + 1) + " / 5", Centre, new Vector2(120f, 40f), new Vector2(380f, 240f), 24, Soft);
         }
 
         var animator = panel.AddComponent(new Animator());
@@ -85,8 +95,21 @@ public static partial class FrontendBuild
         switch (index)
         {
             case 0:
-                Box(page, "Body", Centre, new Vector2(60f, 120f), at, White);
-                Box(page, "Head", Centre, new Vector2(64f, 64f), at + new Vector2(0f, 100f), White, Sprite.Circle);
+                var skin = Engine.Rendering.Colour.FromBytes(241, 194, 150);
+                var trousers = Engine.Rendering.Colour.FromBytes(46, 82, 160);
+                Box(page, "LegBack", Centre, new Vector2(26f, 80f), at + new Vector2(-22f, -70f), trousers);
+                Box(page, "LegFront", Centre, new Vector2(26f, 80f), at + new Vector2(24f, -60f), trousers);
+                Box(page, "Body", Centre, new Vector2(74f, 96f), at + new Vector2(0f, 10f), Blue);
+                Box(page, "ArmBack", Centre, new Vector2(20f, 64f), at + new Vector2(-48f, 20f), Blue.Shade(0.8f));
+                Box(page, "ArmFront", Centre, new Vector2(20f, 64f), at + new Vector2(48f, 4f), Blue.Shade(0.8f));
+                Box(page, "Head", Centre, new Vector2(62f, 62f), at + new Vector2(0f, 90f), skin, Sprite.Circle);
+                Box(page, "Cap", Centre, new Vector2(68f, 22f), at + new Vector2(0f, 116f), Red);
+                Box(page, "Peak", Centre, new Vector2(30f, 10f), at + new Vector2(36f, 108f), Red.Shade(0.8f));
+                for (var line = 0; line < 3; line++)
+                {
+                    Box(page, "Speed" + line, Centre, new Vector2(60f - (line * 12f), 8f), at + new Vector2(-100f - (line * 10f), 40f - (line * 36f)), new Engine.Rendering.Colour(1f, 1f, 1f, 0.8f));
+                }
+
                 break;
             case 1:
                 Box(page, "Barrier", Centre, new Vector2(220f, 60f), at, White);

@@ -65,9 +65,9 @@ public static partial class FrontendBuild
         BuildToast(canvas, ui);
         BuildLoading(canvas, ui);
 
-        // The story was built first for the profile; it goes on top of everything but the loading screen.
-        ToTop(canvas.Transform.Find(StoryPanelName), canvas.Transform);
+        // The story was built first for the profile; it is read over the loading screen, which covers the rest.
         ToTop(ui.lodingMenu?.Transform, canvas.Transform);
+        ToTop(canvas.Transform.Find(StoryPanelName), canvas.Transform);
         return ui;
     }
 
