@@ -10,8 +10,8 @@ public struct DrawItem
     public Shape Shape;
     public Material Material;
 
-    /// <summary>Whether the finely cut mesh is drawn (large objects that the bend must curve).</summary>
-    public bool Fine;
+    /// <summary>The axes along which the mesh's flat faces are cut (long objects that the bend must curve).</summary>
+    public int Cuts;
 
     /// <summary>Whether an odd number of negative scales mirrors the shape, turning its triangles inside out.</summary>
     public bool Mirrored;

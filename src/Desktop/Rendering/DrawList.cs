@@ -46,7 +46,7 @@ public sealed class DrawList
     {
         public int Compare(DrawItem x, DrawItem y)
         {
-            var mesh = ((int)x.Shape * 2) + (x.Fine ? 1 : 0) - (((int)y.Shape * 2) + (y.Fine ? 1 : 0));
+            var mesh = ((int)x.Shape * 8) + x.Cuts - (((int)y.Shape * 8) + y.Cuts);
             if (mesh != 0)
             {
                 return mesh;

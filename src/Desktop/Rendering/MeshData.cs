@@ -47,25 +47,25 @@ public sealed class MeshData
 
     /// <summary>
     /// A flat quad from <paramref name="origin"/> along <paramref name="u"/> and <paramref name="v"/>, cut into
-    /// <paramref name="segments"/> by <paramref name="segments"/> cells so that the world's bend can curve it.
+    /// <paramref name="cellsU"/> by <paramref name="cellsV"/> cells so that the world's bend can curve it.
     /// </summary>
-    public void Grid(Vector3 origin, Vector3 u, Vector3 v, Vector3 normal, int segments)
+    public void Grid(Vector3 origin, Vector3 u, Vector3 v, Vector3 normal, int cellsU, int cellsV)
     {
         var start = VertexCount;
-        for (var j = 0; j <= segments; j++)
+        for (var j = 0; j <= cellsV; j++)
         {
-            for (var i = 0; i <= segments; i++)
+            for (var i = 0; i <= cellsU; i++)
             {
-                var s = i / (float)segments;
-                var t = j / (float)segments;
+                var s = i / (float)cellsU;
+                var t = j / (float)cellsV;
                 Vertex(origin + (u * s) + (v * t), normal, new Vector2(s, t));
             }
         }
 
-        var stride = segments + 1;
-        for (var j = 0; j < segments; j++)
+        var stride = cellsU + 1;
+        for (var j = 0; j < cellsV; j++)
         {
-            for (var i = 0; i < segments; i++)
+            for (var i = 0; i < cellsU; i++)
             {
                 var a = start + (j * stride) + i;
                 Triangle(a, a + 1, a + stride + 1);

@@ -20,13 +20,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowFadeHeight = 6f;
     private const float ShadowDarkness = 0.42f;
 
-    // Objects larger than this (in world units) are drawn with the finely cut meshes.
-    private const float FineMeshSize = 16f;
+    // Flat faces longer than this (in world units) along an axis are cut along it.
+    private const float CutLength = 16f;
 
     private static readonly EngineMaterial FallbackMaterial = new("Default", new Colour(0.75f, 0.75f, 0.78f));
 
-    private readonly Mesh[] _meshes;
-    private readonly Mesh[] _fineMeshes;
+    // Per shape, per cut mask (see ShapeMeshBuilder); shapes that are never cut repeat their one mesh.
+    private readonly Mesh[,] _meshes;
     private readonly Mesh _disc;
     private readonly WorldShader _shader;
     private readonly DrawList _opaque = new();
@@ -37,14 +37,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         var shapes = Enum.GetValues<Shape>();
-        _meshes = new Mesh[shapes.Length];
-        _fineMeshes = new Mesh[shapes.Length];
+        _meshes = new Mesh[shapes.Length, 8];
         foreach (var shape in shapes)
         {
-            _meshes[(int)shape] = MeshUpload.Upload(ShapeMeshBuilder.Build(shape));
-            _fineMeshes[(int)shape] = shape is Shape.Box or Shape.Plane or Shape.Quad
-                ? MeshUpload.Upload(ShapeMeshBuilder.Build(shape, fine: true))
-                : _meshes[(int)shape];
+            for (var cuts = 0; cuts < 8; cuts++)
+            {
+                _meshes[(int)shape, cuts] = cuts == 0 || ShapeMeshBuilder.CanCut(shape)
+                    ? MeshUpload.Upload(ShapeMeshBuilder.Build(shape, cuts))
+                    : _meshes[(int)shape, 0];
+            }
         }
 
         _disc = MeshUpload.Upload(ShapeMeshBuilder.Disc());
@@ -113,14 +114,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        for (var i = 0; i < _meshes.Length; i++)
+        for (var shape = 0; shape < _meshes.GetLength(0); shape++)
         {
-            if (_fineMeshes[i].VaoId != _meshes[i].VaoId)
+            for (var cuts = 0; cuts < 8; cuts++)
             {
-                Raylib.UnloadMesh(_fineMeshes[i]);
+                if (cuts == 0 || _meshes[shape, cuts].VaoId != _meshes[shape, 0].VaoId)
+                {
+                    Raylib.UnloadMesh(_meshes[shape, cuts]);
+                }
             }
-
-            Raylib.UnloadMesh(_meshes[i]);
         }
 
         Raylib.UnloadMesh(_disc);
@@ -190,7 +192,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 item.Shape = renderer.Shape;
                 item.Material = material;
                 item.ShadowAlpha = 0f;
-                item.Fine = size > FineMeshSize;
+                item.Cuts = (MathF.Abs(scale.X) > CutLength ? ShapeMeshBuilder.CutX : 0)
+                    | (MathF.Abs(scale.Y) > CutLength ? ShapeMeshBuilder.CutY : 0)
+                    | (MathF.Abs(scale.Z) > CutLength ? ShapeMeshBuilder.CutZ : 0);
                 item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
                 if (renderer.CastsBlobShadow)
@@ -221,7 +225,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadow.Shape = Shape.Plane;
         shadow.Material = FallbackMaterial;
         shadow.ShadowAlpha = ShadowDarkness * fade;
-        shadow.Fine = false;
+        shadow.Cuts = 0;
         shadow.Mirrored = false;
     }
 
@@ -276,7 +280,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     shadowsSet = false;
                 }
 
-                mesh = item.Fine ? _fineMeshes[(int)item.Shape] : _meshes[(int)item.Shape];
+                mesh = _meshes[(int)item.Shape, item.Cuts];
             }
 
             // Flat shapes are seen from both sides; solids only from outside (mirrored ones from both).
@@ -305,5 +309,5 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
         (a.ShadowAlpha > 0f) == (b.ShadowAlpha > 0f)
         && (a.ShadowAlpha > 0f
-            || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Fine == b.Fine && a.Mirrored == b.Mirrored));
+            || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Cuts == b.Cuts && a.Mirrored == b.Mirrored));
 }

@@ -5,28 +5,41 @@ namespace Tessaway.Desktop.Rendering;
 /// <summary>Builds the unit mesh of each primitive shape in engine space, centred on its object.</summary>
 public static class ShapeMeshBuilder
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    private const int Segments = 20;
+    private const int Rings = 10;
 
-    /// <summary>Flat faces of the finely cut meshes are split into this many cells a side.</summary>
+    /// <summary>Along a cut axis, flat faces are split into this many cells.</summary>
     public const int FineSegments = 16;
 
+    /// <summary>Cut masks: bit 0 cuts along x, bit 1 along y, bit 2 along z.</summary>
+    public const int CutX = 1;
+
+    public const int CutY = 2;
+
+    public const int CutZ = 4;
+
+    /// <summary>The shapes whose flat faces can be cut (the others are curved enough already).</summary>
+    public static bool CanCut(Shape shape) => shape is Shape.Box or Shape.Plane or Shape.Quad;
+
     /// <summary>
-    /// The mesh of <paramref name="shape"/>, wound to face the viewer. With <paramref name="fine"/> the
-    /// flat faces are cut into a grid, for large objects that the world's bend must curve smoothly.
+    /// The mesh of <paramref name="shape"/>, wound to face the viewer. <paramref name="cuts"/> names the
+    /// axes along which flat faces are cut into <see cref="FineSegments"/> cells: long objects that the
+    /// world's bend must curve smoothly are cut along their long axes only.
     /// </summary>
-    public static MeshData Build(Shape shape, bool fine = false)
+    public static MeshData Build(Shape shape, int cuts = 0)
     {
         var mesh = new MeshData();
-        var cells = fine ? FineSegments : 1;
+        var x = (cuts & CutX) != 0 ? FineSegments : 1;
+        var y = (cuts & CutY) != 0 ? FineSegments : 1;
+        var z = (cuts & CutZ) != 0 ? FineSegments : 1;
         switch (shape)
         {
-            case Shape.Box: Box(mesh, cells); break;
+            case Shape.Box: Box(mesh, x, y, z); break;
             case Shape.Cylinder: Cylinder(mesh, 0.5f, 0.5f, -0.5f, 0.5f); break;
             case Shape.Sphere: Sphere(mesh); break;
             case Shape.Capsule: Capsule(mesh); break;
-            case Shape.Plane: Plane(mesh, cells); break;
-            case Shape.Quad: QuadShape(mesh, cells); break;
+            case Shape.Plane: Plane(mesh, x, z); break;
+            case Shape.Quad: QuadShape(mesh, x, y); break;
             case Shape.Cone: Cylinder(mesh, 0.5f, 0f, -0.5f, 0.5f); break;
             case Shape.Wedge: Wedge(mesh); break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh for this shape");
@@ -56,23 +69,23 @@ public static class ShapeMeshBuilder
         return mesh;
     }
 
-    private static void Box(MeshData mesh, int cells)
+    private static void Box(MeshData mesh, int x, int y, int z)
     {
         const float h = 0.5f;
         // Each face from a corner along two edges: u runs along the first edge and v along the second.
-        mesh.Grid(new(-h, -h, h), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, cells);
-        mesh.Grid(new(h, -h, -h), -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, cells);
-        mesh.Grid(new(h, -h, h), -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, cells);
-        mesh.Grid(new(-h, -h, -h), Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, cells);
-        mesh.Grid(new(-h, h, -h), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, cells);
-        mesh.Grid(new(-h, -h, h), Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY, cells);
+        mesh.Grid(new(-h, -h, h), Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, x, y);
+        mesh.Grid(new(h, -h, -h), -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, x, y);
+        mesh.Grid(new(h, -h, h), -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, z, y);
+        mesh.Grid(new(-h, -h, -h), Vector3.UnitZ, Vector3.UnitY, -Vector3.UnitX, z, y);
+        mesh.Grid(new(-h, h, -h), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, x, z);
+        mesh.Grid(new(-h, -h, h), Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY, x, z);
     }
 
-    private static void Plane(MeshData mesh, int cells) =>
-        mesh.Grid(new(-0.5f, 0f, -0.5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, cells);
+    private static void Plane(MeshData mesh, int x, int z) =>
+        mesh.Grid(new(-0.5f, 0f, -0.5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, x, z);
 
-    private static void QuadShape(MeshData mesh, int cells) =>
-        mesh.Grid(new(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, cells);
+    private static void QuadShape(MeshData mesh, int x, int y) =>
+        mesh.Grid(new(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, x, y);
 
     // A cylinder, or a cone when the top radius is 0, with caps.
     private static void Cylinder(MeshData mesh, float bottomRadius, float topRadius, float bottom, float top)

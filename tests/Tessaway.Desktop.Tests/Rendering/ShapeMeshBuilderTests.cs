@@ -5,13 +5,14 @@ namespace Tessaway.Desktop.Tests.Rendering;
 
 public class ShapeMeshBuilderTests
 {
-    public static TheoryData<Shape, bool> Shapes()
+    public static TheoryData<Shape, int> Shapes()
     {
-        var data = new TheoryData<Shape, bool>();
+        var data = new TheoryData<Shape, int>();
         foreach (var shape in Enum.GetValues<Shape>())
         {
-            data.Add(shape, false);
-            data.Add(shape, true);
+            data.Add(shape, 0);
+            data.Add(shape, ShapeMeshBuilder.CutZ);
+            data.Add(shape, ShapeMeshBuilder.CutX | ShapeMeshBuilder.CutY | ShapeMeshBuilder.CutZ);
         }
 
         return data;
@@ -21,9 +22,9 @@ public class ShapeMeshBuilderTests
     // normals face, or back-face culling would hide the outside of the shape.
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_outwards_after_the_flip(Shape shape, bool fine)
+    public void Every_triangle_faces_outwards_after_the_flip(Shape shape, int cuts)
     {
-        var mesh = ShapeMeshBuilder.Build(shape, fine);
+        var mesh = ShapeMeshBuilder.Build(shape, cuts);
         var flip = new Vector3(1f, 1f, -1f);
 
         Assert.True(mesh.TriangleCount > 0);
@@ -65,6 +66,24 @@ public class ShapeMeshBuilderTests
 
         Assert.Equal(new Vector3(x, y, z), max, new VectorTolerance());
         Assert.Equal(-new Vector3(x, y, z), min, new VectorTolerance());
+    }
+
+    [Fact]
+    public void A_long_box_is_cut_along_its_long_axis_only()
+    {
+        var plain = ShapeMeshBuilder.Build(Shape.Box);
+        var alongZ = ShapeMeshBuilder.Build(Shape.Box, ShapeMeshBuilder.CutZ);
+        var zs = new HashSet<float>();
+        var xs = new HashSet<float>();
+        foreach (var position in alongZ.Positions)
+        {
+            zs.Add(position.Z);
+            xs.Add(position.X);
+        }
+
+        Assert.Equal(12, plain.TriangleCount);
+        Assert.Equal(ShapeMeshBuilder.FineSegments + 1, zs.Count);
+        Assert.Equal(2, xs.Count);
     }
 
     [Fact]
