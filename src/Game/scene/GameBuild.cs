@@ -12,6 +12,7 @@ using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
 using Tessaway.Game.Runner.Sweeper;
+using Tessaway.Game.Scenery;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Scene;
@@ -31,6 +32,7 @@ public static class GameBuild
         host.Services.SceneLoader.Add(GameSceneName, BuildGameScene);
         Models.ModelTemplates.Register(host.Services.Templates, host.Services.SceneLoader);
         TrackTemplates.Register(host.Services.Templates);
+        YJunctionPiece.Register(host.Services.Templates);
     }
 
     // The game scene: profile, runner, run controller, camera rig, intro decor and the sky, tuned from
@@ -61,6 +63,9 @@ public static class GameBuild
             elephant = Find(templates, Models.ModelNames.Elephant),
             rhino = Find(templates, Models.ModelNames.Rhino),
             coinPrefab = Find(templates, Models.ModelNames.Coin),
+
+            // The city's left turn is a fork: the runner picks the left or the right branch by its lane.
+            LeftPath = Find(templates, YJunctionPiece.LeftName),
         });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         BuildSweeper(scene, runner);

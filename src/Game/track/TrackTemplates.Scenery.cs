@@ -2,6 +2,7 @@ using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Scenery;
 
 namespace Tessaway.Game.Track;
 
@@ -207,6 +208,8 @@ public static partial class TrackTemplates
                 PieceKit.Part(root, "roof", Shape.Cone, palette.Straw, new Vector3(16f, 3.8f, 13f), new Vector3(6.6f, 2.2f, 6.6f));
                 break;
         }
+
+        SceneryProps.PatrollingCrab(root, new Vector3(-8.5f, 0f, 10f));
     }
 
     // The CR streets: brick warehouses, stacked containers, fences and cones.
@@ -240,6 +243,11 @@ public static partial class TrackTemplates
         PieceKit.Post(root, palette.Metal, new Vector3(yard * 11f, 0.2f, 0.2f), 0.12f, 2.4f);
         PieceKit.Post(root, palette.Metal, new Vector3(yard * 11f, 0.2f, 10f), 0.12f, 2.4f);
         PieceKit.Part(root, "cone", Shape.Cone, palette.SafetyOrange, new Vector3(warehouseSide * 5.6f, 0.6f, 4f + (variant * 5f)), new Vector3(0.5f, 0.8f, 0.5f));
+        if (variant == 1)
+        {
+            SceneryProps.FreightTrain(root, new Vector3(yard * 8f, 0.2f, 0f), 20f);
+        }
+
         if (variant == 2)
         {
             // A water tower over the yard.
@@ -284,6 +292,16 @@ public static partial class TrackTemplates
         {
             PieceKit.Post(root, palette.White, new Vector3(-7.2f, 0f, 15f), 0.15f, 0.4f);
             PieceKit.Part(root, "mushroom", Shape.Sphere, palette.Mushroom, new Vector3(-7.2f, 0.45f, 15f), new Vector3(0.5f, 0.3f, 0.5f));
+        }
+
+        // The forest's hazards beside the road: a stone that tumbles down, spikes that spring up.
+        if (variant == 0)
+        {
+            SceneryProps.FallingStone(root, 11f);
+        }
+        else if (variant == 2)
+        {
+            SceneryProps.Spikes(root, new Vector3(5.8f, 0f, 6f));
         }
     }
 

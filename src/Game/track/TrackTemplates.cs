@@ -1,6 +1,7 @@
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Scenery;
 
 namespace Tessaway.Game.Track;
 
@@ -87,6 +88,8 @@ public static partial class TrackTemplates
             PieceKit.Part(lights, "red", Shape.Sphere, palette.SignRed, new Vector3(-side * 0.2f, 4.95f, -0.24f), new Vector3(0.3f, 0.3f, 0.1f));
             PieceKit.Part(lights, "green", Shape.Sphere, palette.SignGreen, new Vector3(-side * 0.2f, 4.1f, -0.24f), new Vector3(0.3f, 0.3f, 0.1f));
         }
+
+        SceneryProps.CrossingVan(root, new Vector3(0f, 0f, crossing));
 
         // Zebra crossing before the junction.
         for (var x = -3.6f; x <= 3.7f; x += 1.2f)
