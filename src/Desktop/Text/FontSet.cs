@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Tessaway.Desktop.Text;
 
 /// <summary>
-/// The game's font, shipped beside the executable, loaded at a small and a large size with every
-/// character the file holds; text is drawn from the nearer size, scaled with bilinear filtering.
+/// The game's font, shipped beside the executable, loaded at three sizes with every character the
+/// file holds; text is drawn from the smallest atlas at least nearly its size, scaled with bilinear filtering.
 /// </summary>
 public sealed class FontSet : IGlyphMetrics, IDisposable
 {
@@ -14,9 +14,11 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
 
     private const int SmallSize = 32;
     private const int LargeSize = 64;
+    private const int HugeSize = 112;
 
     private readonly LoadedFont _small;
     private readonly LoadedFont _large;
+    private readonly LoadedFont _huge;
 
     public FontSet(string path)
     {
@@ -24,6 +26,7 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
         CharacterCount = codepoints.Length;
         _small = new LoadedFont(path, SmallSize, codepoints);
         _large = new LoadedFont(path, LargeSize, codepoints);
+        _huge = new LoadedFont(path, HugeSize, codepoints);
     }
 
     /// <summary>How many characters the font file holds (all are loaded).</summary>
@@ -33,12 +36,13 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, RelativePath);
 
     /// <summary>Characters missing from either atlas (empty when both are whole).</summary>
-    public IReadOnlyList<int> MissingGlyphs => _small.MissingGlyphs.Count > 0 ? _small.MissingGlyphs : _large.MissingGlyphs;
+    public IReadOnlyList<int> MissingGlyphs =>
+        _small.MissingGlyphs.Count > 0 ? _small.MissingGlyphs : _large.MissingGlyphs.Count > 0 ? _large.MissingGlyphs : _huge.MissingGlyphs;
 
-    public bool IsFromFile => _small.IsFromFile && _large.IsFromFile;
+    public bool IsFromFile => _small.IsFromFile && _large.IsFromFile && _huge.IsFromFile;
 
     /// <summary>The atlas text of <paramref name="size"/> pixels is drawn from.</summary>
-    public LoadedFont Pick(float size) => size <= SmallSize * 1.15f ? _small : _large;
+    public LoadedFont Pick(float size) => size <= SmallSize * 1.15f ? _small : size <= LargeSize * 1.15f ? _large : _huge;
 
     /// <summary>The advance of one character at <paramref name="size"/> pixels, from the atlas that size draws from.</summary>
     public float Advance(int codepoint, float size) => Pick(size).Advance(codepoint, size);
@@ -49,7 +53,7 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     /// <summary>Draws <paramref name="text"/> on one line with its top-left at <paramref name="position"/>; returns its width.</summary>
     public float Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color colour)
     {
-        var font = size <= SmallSize * 1.15f ? _small : _large;
+        var font = Pick(size);
         var x = position.X;
         var rest = text;
         while (!rest.IsEmpty)
@@ -70,7 +74,7 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     /// <summary>The width of <paramref name="text"/> on one line at <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
-        var font = size <= SmallSize * 1.15f ? _small : _large;
+        var font = Pick(size);
         var width = 0f;
         var rest = text;
         while (!rest.IsEmpty)
@@ -92,5 +96,6 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     {
         _small.Dispose();
         _large.Dispose();
+        _huge.Dispose();
     }
 }
