@@ -82,7 +82,12 @@ public sealed partial class uimanager
         yield return Wait.ForSeconds(0.5f);
         UpdateHeader();
         FillUpgradeLabels();
-        // TODO(powerups): m_powerstrength from the shader parameter "_powerstrength"; TODO(track): hide the first straight piece's map.
+        // Shader parameters are set by name ("_powerstrength"), so m_powerstrength has no identifier to look up.
+        if (TrackManager._instance is { strightPathList.Count: > 0 } chain)
+        {
+            chain.strightPathList[0].MakeMapVisible(false);
+        }
+
         Show(lodingMenu, false);
         Show(mainMenu, true);
         Show(header, true);

@@ -187,8 +187,23 @@ public sealed partial class uimanager : Component
     /// <summary>The timed power-up records, in <see cref="POWERUPTYPE"/> order.</summary>
     public PowerUp[] powerupArray = CreatePowerUps();
 
-    /// <summary>Last countdown started per timed kind.</summary>
-    public Routine? magnet, coinRoutine, scoreRoutine, shieldRoutine, cycleRoutine, stickroutine;
+    /// <summary>The last magnet countdown started.</summary>
+    public Routine? magnet;
+
+    /// <summary>The last double-coin countdown started.</summary>
+    public Routine? coinRoutine;
+
+    /// <summary>The last double-score countdown started.</summary>
+    public Routine? scoreRoutine;
+
+    /// <summary>The last shield countdown started.</summary>
+    public Routine? shieldRoutine;
+
+    /// <summary>The last bicycle countdown started.</summary>
+    public Routine? cycleRoutine;
+
+    /// <summary>The last pogo-stick countdown started.</summary>
+    public Routine? stickroutine;
 
     /// <summary>The running continue countdown.</summary>
     public Routine? lastRoutine;
