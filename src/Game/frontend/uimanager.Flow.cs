@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaway.Engine.Animation;
+using Tessaway.Engine.Input;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
@@ -25,13 +26,17 @@ public sealed partial class uimanager
     /// <remarks>Runs before the first frame, after every object of the scene has been created.</remarks>
     protected override void OnStart() => StartRoutine(StartUp());
 
-    /// <summary>Tests the back key.</summary>
+    /// <summary>Tests the back key, and the desktop's pause key (the pause and resume buttons).</summary>
     /// <remarks>Runs every frame, in every state.</remarks>
     protected override void OnFrame()
     {
         if (Input.BackPressed)
         {
             BackKey();
+        }
+        else if (Input.WasPressed(Key.P))
+        {
+            Pause(!Shown(pauseMenu));
         }
     }
 

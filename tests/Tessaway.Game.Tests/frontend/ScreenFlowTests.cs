@@ -156,6 +156,11 @@ public sealed class ScreenFlowTests
         rig.Host.SendApplicationPause(true);
         Assert.Equal(GameState.PAUSE, rig.State);
         Assert.True(rig.Ui.pauseMenu!.ActiveSelf);
+
+        // The desktop's P key is the resume button here, and the pause button in a run.
+        rig.Host.Press(Engine.Input.Key.P);
+        Assert.False(rig.Ui.pauseMenu.ActiveSelf);
+        Assert.True(rig.Ui.resumeMenu!.ActiveSelf);
     }
 
     [Fact]
