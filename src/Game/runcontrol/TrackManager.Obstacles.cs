@@ -2,6 +2,7 @@ using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Scenery;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.RunControl;
@@ -153,12 +154,11 @@ public sealed partial class TrackManager
             case ObstracleType.BusIdle:
                 return Next(busIdleList, ref busIndx);
             case ObstracleType.busMove:
-                // TODO(scenery): clear MovingBus.check on the copy once moving vehicles land.
-                return currentZone == ForestZone ? SpawnAnimal(elephant) : Next(busMoveList, ref busMoveIndx);
+                return currentZone == ForestZone ? SpawnAnimal(elephant) : Rearmed(Next(busMoveList, ref busMoveIndx));
             case ObstracleType.carIdle:
                 return Next(carIdleList, ref carIdleIndx);
             case ObstracleType.carMove:
-                return currentZone == ForestZone ? SpawnAnimal(rhino) : Next(carMoveList, ref carMoveIndx);
+                return currentZone == ForestZone ? SpawnAnimal(rhino) : Rearmed(Next(carMoveList, ref carMoveIndx));
             case ObstracleType.HudleJump:
                 return Next(hudleJumpList, ref jumpIndx);
             case ObstracleType.HudleDow:
@@ -172,7 +172,7 @@ public sealed partial class TrackManager
             case ObstracleType.BusFwd:
                 return Next(mvFwdBusList, ref busFwdIndx);
             case ObstracleType.BusThrible:
-                return Next(busThribleList, ref busThribleIndx);
+                return Rearmed(Next(busThribleList, ref busThribleIndx));
             default:
                 return null;
         }
@@ -376,6 +376,17 @@ public sealed partial class TrackManager
         }
 
         return gate;
+    }
+
+    // A moving vehicle taken again gathers the coins on its roof afresh.
+    private static SceneObject? Rearmed(SceneObject? vehicle)
+    {
+        if (vehicle?.GetComponent<MovingBus>() is { } moving)
+        {
+            moving.check = false;
+        }
+
+        return vehicle;
     }
 
     private SceneObject? SpawnAnimal(Template? template) =>

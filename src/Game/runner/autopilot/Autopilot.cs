@@ -56,10 +56,19 @@ public sealed class Autopilot : Component
                 Steer();
                 break;
             case GameState.HOME:
-                if (_menuTime >= MenuSeconds && uimanager.instance is { LoadingDone: true })
+                if (_menuTime >= MenuSeconds)
                 {
-                    Press(FrontendBuild.StoryNextButton);
-                    Press(FrontendBuild.PlayButton);
+                    // The first launch's story is paged through before the loading ends.
+                    if (DataManager.instance?.storyPnl is { ActiveSelf: true })
+                    {
+                        Press(FrontendBuild.StoryNextButton);
+                    }
+                    else if (uimanager.instance is { LoadingDone: true })
+                    {
+                        Press(FrontendBuild.PlayButton);
+                    }
+
+                    _menuTime = 0f;
                 }
 
                 break;

@@ -15,6 +15,10 @@ public sealed class LanePlanner
 
     private const int Lanes = 3;
 
+    // Track covered before a change made now starts to move the body, and the room left either side.
+    private const float SweepDelay = 1f;
+    private const float SweepMargin = 0.15f;
+
     private readonly bool[,] _solid = new bool[MaxRows, Lanes];
 
     // Rows in which a change between lanes p and p + 1 would sweep through something.
@@ -22,6 +26,9 @@ public sealed class LanePlanner
     private readonly int[,] _reach = new int[MaxRows + 1, Lanes];
     private int _rows;
     private int _changeRows;
+    private LookAhead? _look;
+    private float _spacing;
+    private float _changeDistance;
 
     /// <summary>Rows in the grid of the last plan.</summary>
     public int Rows => _rows;
@@ -34,6 +41,9 @@ public sealed class LanePlanner
     /// </summary>
     public int Plan(LookAhead look, int lane, float spacing, float changeDistance, float horizon, int straightRows)
     {
+        _look = look;
+        _spacing = spacing;
+        _changeDistance = changeDistance;
         _rows = Math.Clamp((int)horizon, 1, MaxRows);
         _changeRows = Math.Max(1, (int)MathF.Ceiling(changeDistance + (2f * BodyHalf)));
         Fill(look, spacing);
@@ -47,7 +57,11 @@ public sealed class LanePlanner
         for (var direction = -1; direction <= 1; direction += 2)
         {
             var target = lane + direction;
-            if (target < 0 || target >= Lanes || !BandClear(0, Math.Min(lane, target)))
+            // The change must sweep through nothing; only when the lane is about to end does a change
+            // that slips past the end of it count, timed closely.
+            var open = target >= 0 && target < Lanes
+                && (BandClear(0, Math.Min(lane, target)) || (straight <= _changeRows && SweepClear(lane, direction)));
+            if (!open)
             {
                 continue;
             }
@@ -169,6 +183,41 @@ public sealed class LanePlanner
                 _reach[row, lane] = best;
             }
         }
+    }
+
+    // Whether a change begun now meets nothing: the body glides sideways at a steady rate over the
+    // change's distance (after a frame's delay), so something ahead in the lane it leaves is passed
+    // once the body is clear of it, and something in the lane it enters only once the body is there.
+    private bool SweepClear(int lane, int direction)
+    {
+        var look = _look;
+        if (look is null)
+        {
+            return BandClear(0, Math.Min(lane, lane + direction));
+        }
+
+        var start = _spacing * (lane - 1);
+        var distance = MathF.Max(_changeDistance, 0.01f);
+        for (var i = 0; i < look.Count; i++)
+        {
+            ref readonly var threat = ref look[i];
+            var from = MathF.Max(0f, threat.near - BodyHalf);
+            var to = MathF.Min(distance, threat.far + BodyHalf);
+            if (threat.far + BodyHalf < 0f || threat.near - BodyHalf > distance || to < from)
+            {
+                continue;
+            }
+
+            // The body's centre moves from start towards the target lane as the runner covers the change.
+            var x0 = start + (direction * _spacing * Math.Clamp((from - SweepDelay) / distance, 0f, 1f));
+            var x1 = start + (direction * _spacing * Math.Clamp((to - SweepDelay) / distance, 0f, 1f));
+            if (threat.Crosses(MathF.Min(x0, x1) - BodyHalf - SweepMargin, MathF.Max(x0, x1) + BodyHalf + SweepMargin))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool BandClear(int row, int pair)

@@ -1,5 +1,6 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
+using Tessaway.Game.Scenery;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Runner.Autopilot;
@@ -7,7 +8,9 @@ namespace Tessaway.Game.Runner.Autopilot;
 /// <summary>
 /// Looks along the track ahead of the runner with the physics queries: a box across all three lanes
 /// every <see cref="Spacing"/> units of spline, and every deadly volume and vehicle side found is
-/// kept once, placed in the track's frame at the sample that found it. Allocates nothing.
+/// kept once, placed in the track's frame at the sample that found it. Vehicles that drive are
+/// placed where the runner will meet them: a bus coming at the runner is met sooner, one driving
+/// ahead later. Allocates nothing.
 /// </summary>
 public sealed class LookAhead
 {
@@ -34,6 +37,7 @@ public sealed class LookAhead
     private readonly LaneThreat[] _threats = new LaneThreat[Capacity];
     private readonly List<Volume> _found = new(64);
     private readonly List<Volume> _seen = new(Capacity);
+    private float _speed;
 
     /// <summary>How many threats the last scan found.</summary>
     public int Count { get; private set; }
@@ -45,6 +49,7 @@ public sealed class LookAhead
     public void Scan(BezierWalkerWithSpeed runner, PhysicsWorld physics, float distance)
     {
         Count = 0;
+        _speed = MathF.Max(runner.m_Speed, 1f);
         _seen.Clear();
         var spline = runner.currentSpline;
         if (spline is null)
@@ -141,6 +146,42 @@ public sealed class LookAhead
             }
 
             threat.kind = kind;
+            Predict(ref threat, owner);
         }
+    }
+
+    /// <summary>Where along the runner's way a thing at <paramref name="along"/> is met, when it drives at <paramref name="closing"/> times the runner's speed relative to it, once within <paramref name="range"/>.</summary>
+    public static float MeetingPoint(float along, float closing, float range)
+    {
+        if (along <= 0f || closing <= 0f)
+        {
+            return along;
+        }
+
+        return along <= range ? along / closing : (along - range) + (range / closing);
+    }
+
+    // A driving vehicle's extent, in the distance the runner covers before meeting it.
+    private void Predict(ref LaneThreat threat, Engine.Scenes.SceneObject owner)
+    {
+        float closing;
+        float range;
+        if (owner.GetComponentInParent<MovingBus>() is not null)
+        {
+            closing = 1f + MovingBus.SpeedShare;
+            range = MovingBus.Range;
+        }
+        else if (owner.GetComponentInParent<VehFrwdMove>() is { } ahead)
+        {
+            closing = MathF.Max(0.05f, 1f - (ahead.speed / _speed));
+            range = VehFrwdMove.Range;
+        }
+        else
+        {
+            return;
+        }
+
+        threat.near = MeetingPoint(threat.near, closing, range);
+        threat.far = MeetingPoint(threat.far, closing, range);
     }
 }
