@@ -88,7 +88,7 @@ public sealed partial class uimanager
         }
     }
 
-    private static bool IsPlaying() => TrackManager.gameState == GameState.PLAYING;
+    private static readonly Func<bool> IsPlaying = () => TrackManager.gameState == GameState.PLAYING;
 
     private void MoveCameraOffsetTowards(float y, float z, float factor)
     {

@@ -199,6 +199,15 @@ public sealed class ScreenFlowTests
         Assert.False(rig.Ui.EnemyTransform.SceneObject.ActiveInHierarchy);
         Assert.Equal(4.5f, rig.Ui.camCntrl!.offsetPosition.Y);
         Assert.Equal(-5.5f, rig.Ui.camCntrl.offsetPosition.Z);
+
+        // Taking off ends a chase: one started in the air is over at once.
+        rig.Ui.StartChase();
+        rig.Frames(1);
+        rig.Track.playerScript!.mFlying = true;
+        rig.Ui.StartChase();
+        rig.Frames(1);
+        Assert.False(rig.Ui.inChase);
+        Assert.False(rig.Ui.EnemyTransform.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
