@@ -72,7 +72,7 @@ public sealed class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return _options.CheckFont ? CheckFont(output) : RunGame(output);
+            return _options.CheckFont ? CheckFont(output) : RunGame(output, error);
         }
         finally
         {
@@ -82,7 +82,7 @@ public sealed class GameWindow
         }
     }
 
-    private int RunGame(TextWriter output)
+    private int RunGame(TextWriter output, TextWriter error)
     {
         var log = new DebugLog();
         var profilePath = ProfilePaths.Resolve(_options.ProfilePath);
@@ -109,7 +109,10 @@ public sealed class GameWindow
         _renderer = new SceneRenderer();
         if (!_renderer.ShaderIsValid)
         {
-            log.Error("the world shader did not compile; drawing with raylib's default shader");
+            // Without the world shader nothing would be drawn right; say so instead of showing garbage.
+            log.Error("the world shader did not compile (OpenGL 3.3 is needed)");
+            error.WriteLine("Tessaway: the world shader did not compile; the window needs OpenGL 3.3. Run with --headless instead.");
+            return 1;
         }
 
         _overlay = new Overlay();
