@@ -13,7 +13,8 @@ namespace Tessaway.Game.PowerUps;
 /// </summary>
 public static class PowerUpBuild
 {
-    private static readonly Material MagnetGlow = new("MagnetGlow", new Colour(0.95f, 0.25f, 0.2f, 0.35f)) { Unlit = true };
+    private static readonly Material MagnetGlow = new("MagnetGlow", new Colour(0.95f, 0.25f, 0.2f, 0.16f)) { Unlit = true };
+    private static readonly Material MagnetSpark = new("MagnetSpark", new Colour(1f, 0.35f, 0.3f, 0.85f)) { Unlit = true };
     private static readonly Material CoinHalo = new("CoinHalo", new Colour(1f, 0.8f, 0.2f, 0.45f)) { Unlit = true };
     private static readonly Material ScoreHalo = new("ScoreHalo", new Colour(0.6f, 0.35f, 0.95f, 0.45f)) { Unlit = true };
     private static readonly Material ShieldBubble = new("ShieldBubble", new Colour(0.5f, 0.85f, 1f, 0.25f)) { Unlit = true };
@@ -25,7 +26,7 @@ public static class PowerUpBuild
         Tune(ui.powerupArray, tuning ?? PowerUpTuning.Defaults());
         var carrier = runner.model?.SceneObject ?? runner.SceneObject;
         var records = ui.powerupArray;
-        Dress(records, POWERUPTYPE.MAGNET, Halo(scene, carrier, "MagnetGlow", MagnetGlow, 1.7f, 0.05f));
+        Dress(records, POWERUPTYPE.MAGNET, Halo(scene, carrier, "MagnetGlow", MagnetGlow, 1.3f, 0.05f, MagnetSpark));
         Dress(records, POWERUPTYPE.DOUBLETHECOIN, Halo(scene, carrier, "CoinHalo", CoinHalo, 0.7f, 2.3f));
         Dress(records, POWERUPTYPE.DOUBLETHESCORE, Halo(scene, carrier, "ScoreHalo", ScoreHalo, 0.55f, 2.45f));
         Dress(records, POWERUPTYPE.SPOOKYMODE, Bubble(scene, carrier));
@@ -88,16 +89,16 @@ public static class PowerUpBuild
     }
 
     // A flat ring of light around the runner at the given height, turning slowly.
-    private static SceneObject Halo(Engine.Scenes.Scene scene, SceneObject parent, string name, Material material, float radius, float height)
+    private static SceneObject Halo(Engine.Scenes.Scene scene, SceneObject parent, string name, Material material, float radius, float height, Material? sparks = null)
     {
         var halo = scene.CreateObject(name, parent.Transform);
         halo.Transform.LocalPosition = new Vector3(0f, height, 0f);
         halo.AddComponent(new SpinBob { spinSpeed = 120f, bobHeight = 0.05f, bobSpeed = 1.5f });
         ModelKit.Part(halo, "ring", Shape.Cylinder, material, Vector3.Zero, new Vector3(radius * 2f, 0.03f, radius * 2f));
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 8; i++)
         {
-            var angle = i * MathF.Tau / 6f;
-            ModelKit.Part(halo, "spark" + i, Shape.Sphere, material, new Vector3(MathF.Sin(angle) * radius, 0.05f, MathF.Cos(angle) * radius), new Vector3(0.14f, 0.14f, 0.14f));
+            var angle = i * MathF.Tau / 8f;
+            ModelKit.Part(halo, "spark" + i, Shape.Sphere, sparks ?? material, new Vector3(MathF.Sin(angle) * radius, 0.08f, MathF.Cos(angle) * radius), new Vector3(0.16f, 0.16f, 0.16f));
         }
 
         halo.SetActive(false);

@@ -18,4 +18,7 @@ public enum HeadlessCommand
 
     /// <summary>A fatal hit, as the collision handler gives it: PREGAMEOVER and the continue offer.</summary>
     crash,
+
+    /// <summary>A pickup of the power-up named by the argument (a <c>POWERUPTYPE</c> name), as if the runner had touched it.</summary>
+    powerup,
 }

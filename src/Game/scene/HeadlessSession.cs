@@ -218,6 +218,17 @@ public sealed class HeadlessSession
                 }
 
                 break;
+            case HeadlessCommand.powerup:
+                if (TrackManager.gameState == GameState.PLAYING && Enum.TryParse<POWERUPTYPE>(argument, ignoreCase: false, out var kind) && Enum.IsDefined(kind))
+                {
+                    uimanager.instance?.PowerUpCollected((int)kind);
+                }
+                else
+                {
+                    _host.Scene.Log.Info($"headless powerup: no run or no kind '{argument}'");
+                }
+
+                break;
         }
     }
 
