@@ -74,6 +74,7 @@ public static class WorldShaderSource
         uniform vec2 fogRange;
         uniform float fogEnabled;
         uniform float time;
+        uniform vec3 cameraPosition;
 
         out vec4 finalColor;
 
@@ -155,9 +156,14 @@ public static class WorldShaderSource
             if (unlit < 0.5)
             {
                 vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+                vec3 toEye = normalize(cameraPosition - fragWorld);
                 float sun = max(dot(n, -sunDirection), 0.0);
                 float sky = 0.5 + 0.5 * n.y;
                 colour.rgb *= ambient * (0.75 + 0.35 * sky) + sunColour * sun;
+                // A soft highlight and a faint rim keep rounded things from looking flat.
+                float highlight = pow(max(dot(n, normalize(toEye - sunDirection)), 0.0), 24.0) * sun;
+                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
+                colour.rgb += sunColour * highlight * 0.22 + ambient * rim * 0.12;
             }
 
             if (fogEnabled > 0.5)
