@@ -28,6 +28,9 @@ public sealed class PlayerCollisionCntrl : Component
     /// <summary>Vehicle sides only bounce a runner below this height.</summary>
     public const float ShipHeight = 5f;
 
+    // How far beyond a collected thing the crash ray starts again.
+    private const float PassThroughStep = 0.05f;
+
     /// <summary>A crashed runner is pulled back this far before the hit point.</summary>
     public const float PullBack = 1.5f;
 
@@ -172,7 +175,7 @@ public sealed class PlayerCollisionCntrl : Component
             var forward = mTransform.Forward;
             var from = position - (forward * CrashRayBehind);
             from.Y = CrashRayHeight;
-            if (Physics.Raycast(from, forward, CrashRayLength, Layers.DefaultQueryMask, out var hit))
+            if (CastForSolid(from, forward, out var hit))
             {
                 lastFatalHit = hit.SceneObject;
                 PlayDeathScene(hit.Point);
@@ -205,6 +208,42 @@ public sealed class PlayerCollisionCntrl : Component
         playerScript!.BackToPrevLane();
         ui?.StartChase();
     }
+
+    // The crash ray, looking past what is only collected or passed through (coins, pickups, letters,
+    // markers): a coin floating ahead must not turn a graze into a crash.
+    private bool CastForSolid(Vector3 from, Vector3 forward, out RaycastHit hit)
+    {
+        var remaining = CrashRayLength;
+        for (var tries = 0; tries < 8; tries++)
+        {
+            if (!Physics.Raycast(from, forward, remaining, Layers.DefaultQueryMask, out hit))
+            {
+                return false;
+            }
+
+            if (!IsPassedThrough(hit.SceneObject))
+            {
+                return true;
+            }
+
+            var size = hit.Volume.WorldBounds.Size;
+            var across = MathF.Abs(size.X * forward.X) + MathF.Abs(size.Y * forward.Y) + MathF.Abs(size.Z * forward.Z);
+            var step = hit.Distance + across + PassThroughStep;
+            from += forward * step;
+            remaining -= step;
+            if (remaining <= 0f)
+            {
+                return false;
+            }
+        }
+
+        hit = default;
+        return false;
+    }
+
+    private static bool IsPassedThrough(SceneObject found) =>
+        found.CompareTag("coin") || found.CompareTag("powerup") || found.CompareTag("word")
+        || found.CompareTag("tutr") || found.CompareTag("gldr") || found.CompareTag("cave");
 
     private static bool IsActive(uimanager? ui, POWERUPTYPE kind) =>
         ui is not null && (int)kind < ui.powerupArray.Length && ui.powerupArray[(int)kind].isActivated;

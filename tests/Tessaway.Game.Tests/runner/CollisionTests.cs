@@ -18,6 +18,7 @@ public class CollisionTests
     [InlineData("die", "chase", GameState.PREGAMEOVER, false, 2)]
     [InlineData("die", "wall ahead", GameState.PREGAMEOVER, false, 2)]
     [InlineData("die2", "", GameState.PLAYING, true, 2)]
+    [InlineData("die", "coin ahead", GameState.PLAYING, true, 2)] // the crash ray looks past what is collected
     [InlineData("die", "flying", GameState.PLAYING, false, 2)]
     [InlineData("ship", "height 4.9", GameState.PLAYING, true, 1)]
     [InlineData("ship", "height 5", GameState.PLAYING, false, 2)]
@@ -39,6 +40,11 @@ public class CollisionTests
         {
             var position = runner.Transform.Position;
             runner.Transform.Position = new Vector3(position.X, float.Parse(setup[7..], System.Globalization.CultureInfo.InvariantCulture), position.Z);
+        }
+
+        if (setup == "coin ahead")
+        {
+            Probe(game, "coin", runner.Transform.Position + runner.Transform.Forward + new Vector3(0f, 1.5f, 0f), Vector3.One);
         }
 
         if (setup == "wall ahead")
