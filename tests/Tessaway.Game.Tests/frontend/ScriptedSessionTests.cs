@@ -70,4 +70,20 @@ public sealed class ScriptedSessionTests
         Assert.Equal(7, summary.coinsBanked);
         Assert.Equal(1007, DataManager.instance!.Coins); // banked once, not again by the restart
     }
+
+    [Fact]
+    public void The_headless_mode_reports_runs_continues_and_coins_banked_for_the_same_script()
+    {
+        var output = new StringWriter();
+        HeadlessRun.Run(new HeadlessRunOptions { Seed = 3, Frames = 1800, NoObstacles = true, InputPath = ScriptPath }, output);
+
+        using var json = System.Text.Json.JsonDocument.Parse(output.ToString());
+        var summary = json.RootElement;
+        Assert.Equal("PREGAMEOVER", summary.GetProperty("state").GetString());
+        Assert.Equal(1, summary.GetProperty("runs").GetInt32());
+        Assert.Equal(1, summary.GetProperty("continues").GetInt32());
+        // The first run's coins were banked at its game over; the second run's are still on the line.
+        var banked = summary.GetProperty("coinsBanked").GetInt32();
+        Assert.InRange(banked, 0, summary.GetProperty("coins").GetInt32());
+    }
 }
