@@ -3,6 +3,7 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
 using Tessaway.Game.Runner;
@@ -70,10 +71,10 @@ public sealed partial class uimanager
             switch ((POWERUPTYPE)powerupNo)
             {
                 case POWERUPTYPE.MAGNET:
-                    // TODO(missions): MissionManager.instance.MagnetTrigger().
+                    MissionManager.instance?.MagnetTrigger();
                     break;
                 case POWERUPTYPE.SPOOKYMODE:
-                    // TODO(missions): MissionManager.instance.ShieldTrigger().
+                    MissionManager.instance?.ShieldTrigger();
                     break;
                 case POWERUPTYPE.BICYCLE:
                     StopChase();
@@ -93,7 +94,7 @@ public sealed partial class uimanager
                 }
 
                 giftBoxesThisRun += 1;
-                // TODO(missions): MissionManager.instance.MysteryBoxTrigger().
+                MissionManager.instance?.MysteryBoxTrigger();
                 break;
             case POWERUPTYPE.key:
                 if (profile is not null)
@@ -102,13 +103,13 @@ public sealed partial class uimanager
                 }
 
                 PlayClip(hedrkeyobj, BumpClip);
-                // TODO(missions): MissionManager.instance.KeyTrigger().
+                MissionManager.instance?.KeyTrigger();
                 break;
             case POWERUPTYPE.FLIGHT:
                 PlrRepObjOf(POWERUPTYPE.BICYCLE)?.SetActive(false);
                 PlrRepObjOf(POWERUPTYPE.POGOSTICK)?.SetActive(false);
                 TrackManager._instance?.playerScript?.DoFly();
-                // TODO(missions): MissionManager.instance.JetPackTrigger().
+                MissionManager.instance?.JetPackTrigger();
                 StopChase();
                 break;
             case POWERUPTYPE.GOLDBAG:

@@ -50,9 +50,6 @@ public sealed partial class MissionManager : Component
     /// <summary>The multiplier the missions give: the set number plus one, the number of sets plus one after the last.</summary>
     public int ScoreMultiplier => Math.Min(CurrentSet, SetCount) + 1;
 
-    /// <summary>The multiplier as the badges show it ("3X").</summary>
-    public string ScoreMultiplierText => ScoreMultiplier + "X";
-
     /// <summary>Becomes the single mission manager; a second one destroys its own object.</summary>
     /// <remarks>Runs when the object is first active; the table is loaded here unless the scene gave one.</remarks>
     protected override void OnCreate()
@@ -112,14 +109,13 @@ public sealed partial class MissionManager : Component
     // The mission multiplier on the runner and the HUD badge, at once, also in the middle of a run.
     private static void SetScoreMul(int mul)
     {
-        if (TrackManager._instance?.playerScript is { } runner)
+        if (uimanager.instance is { } ui)
+        {
+            ui.SetScoreMul(mul);
+        }
+        else if (TrackManager._instance?.playerScript is { } runner)
         {
             runner.scoreMul = mul;
-        }
-
-        if (uimanager.instance?.scoreMul is { } badge)
-        {
-            badge.text = mul + "X";
         }
     }
 

@@ -5,6 +5,7 @@ using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
+using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Runner.Coins;
 using Tessaway.Game.Scene.Models;
@@ -252,7 +253,7 @@ public sealed partial class TrackManager
         {
             // TODO(daily): the daily challenge's WordCompleted().
             canGiveWrd = false;
-            // TODO(missions): wordCount towards mWordHunt and MissionTrigger(WORDHUNT).
+            MissionManager.instance?.WordHuntTrigger();
         }
     }
 
