@@ -99,6 +99,48 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void After_a_crash_it_continues_while_the_keys_last_then_starts_the_next_run()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(ProfileKeys.TutorialPlayed, 1);
+        using var host = new HeadlessHost(new HostOptions { Seed = 5, Preferences = store });
+        var session = new HeadlessSession(host, noObstacles: true, autoplay: true);
+        var script = HeadlessInputScript.Empty;
+        long frame = 0;
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                session.BeforeFrame(++frame, script);
+                host.RunFrame();
+                session.AfterFrame();
+            }
+        }
+
+        Run(900);
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+        var runner = TrackManager._instance!.playerScript!;
+        var crash = runner.SceneObject.GetComponent<Tessaway.Game.Runner.PlayerCollisionCntrl>()!;
+        var keys = DataManager.instance!.Keys;
+        Assert.True(keys >= 1);
+
+        crash.PlayDeathScene(runner.Transform.Position);
+        Run(300);
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+        Assert.Equal(keys - 1, DataManager.instance.Keys);
+
+        // The next continue costs two keys more than are left: the run ends and a new one starts.
+        crash.PlayDeathScene(runner.Transform.Position);
+        Run(900);
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+        var summary = session.Summary(frame, 5);
+        Assert.Equal(2, summary.deaths);
+        Assert.Equal(1, summary.continues);
+        Assert.Equal(1, summary.runs);
+        Assert.True(runner.m_TotalWorldDistance < 300f, "the run started again");
+    }
+
+    [Fact]
     public void A_headless_run_names_what_it_crashed_into()
     {
         var output = new StringWriter();

@@ -53,6 +53,19 @@ public class ObstaclePoolTests
     }
 
     [Fact]
+    public void Without_obstacles_a_map_lays_none_and_waits_for_none()
+    {
+        using var game = new GameSceneRig(noObstacles: true);
+        var track = game.RunControl;
+        track.ProcessGameDataFromString(Map(row => "010 010 010"));
+
+        track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
+
+        Assert.False(track.isGeneratingMap);
+        Assert.DoesNotContain(track.poleList, pole => pole.ActiveSelf);
+    }
+
+    [Fact]
     public void A_new_piece_cuts_the_map_being_laid_short()
     {
         using var game = new GameSceneRig();
