@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
 using EngineCamera = Tessaway.Engine.Rendering.Camera;
@@ -19,6 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowLift = 0.03f;
     private const float ShadowFadeHeight = 6f;
     private const float ShadowDarkness = 0.42f;
+    private const float ShadowReach = 30f;
+    private const int GroundMask = 1 << Layers.Ground;
 
     // Flat faces longer than this (in world units) along an axis are cut along it.
     private const float CutLength = 16f;
@@ -199,7 +202,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
                 if (renderer.CastsBlobShadow)
                 {
-                    AddShadow(centre, scale, ahead);
+                    AddShadow(scene.Physics, centre, scale, ahead);
                 }
             }
         }
@@ -208,10 +211,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         _transparent.SortFarFirst();
     }
 
-    // A soft disc on the ground under the object, fainter the higher the object is.
-    private void AddShadow(Vector3 centre, Vector3 scale, float ahead)
+    // A soft disc on the ground under the object (the first "ground" volume below it, else y = 0),
+    // fainter the higher the object is above it.
+    private void AddShadow(PhysicsWorld physics, Vector3 centre, Vector3 scale, float ahead)
     {
-        var height = centre.Y - (MathF.Abs(scale.Y) * 0.5f);
+        var ground = 0f;
+        if (physics.Raycast(centre, -Vector3.UnitY, ShadowReach, GroundMask, out var hit))
+        {
+            ground = hit.Point.Y;
+        }
+
+        var height = centre.Y - (MathF.Abs(scale.Y) * 0.5f) - ground;
         var fade = 1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f);
         if (fade <= 0.01f)
         {
@@ -220,7 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.15f * (0.75f + (0.25f * fade));
         ref var shadow = ref _shadows.Add();
-        shadow.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, ShadowLift, centre.Z);
+        shadow.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, ground + ShadowLift, centre.Z);
         shadow.Depth = ahead;
         shadow.Shape = Shape.Plane;
         shadow.Material = FallbackMaterial;
