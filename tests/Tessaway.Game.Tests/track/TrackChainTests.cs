@@ -53,11 +53,12 @@ public class TrackChainTests
 
             if (expected == TrackTemplates.Straight)
             {
-                // Ring copies come round in turn: the one laid is always the one left behind last.
                 Assert.Contains(piece, ring);
             }
         }
 
+        // Ring copies come round in turn: the one laid is never one the runner still stands on or runs into next.
+        Assert.Equal(0, run.PiecesTakenFromUnderTheRunner);
         Assert.Equal(0, run.FramesOffTrack);
     }
 
@@ -195,6 +196,7 @@ public class TrackChainTests
 
         Assert.True(turns >= 10);
         Assert.Equal(0, run.FramesOffTrack);
+        Assert.Equal(0, run.PiecesTakenFromUnderTheRunner);
     }
 
     [Fact]

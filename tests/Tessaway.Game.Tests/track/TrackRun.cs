@@ -26,6 +26,9 @@ internal sealed class TrackRun : IDisposable
     /// <summary>The pieces laid since the run started, by their object names.</summary>
     public List<TrackSegment> Laid { get; } = new();
 
+    /// <summary>Pieces laid that were still the runner's current or next piece: a ring copy taken too early.</summary>
+    public int PiecesTakenFromUnderTheRunner { get; private set; }
+
     /// <summary>Frames on which the ground ray below the runner found no ground.</summary>
     public int FramesOffTrack { get; private set; }
 
@@ -50,6 +53,10 @@ internal sealed class TrackRun : IDisposable
             {
                 _lastSeen = spline;
                 Laid.Add(piece);
+                if (spline == Runner.currentSpline || spline == Runner.nextSpline)
+                {
+                    PiecesTakenFromUnderTheRunner++;
+                }
             }
 
             var origin = Runner.Transform.Position + new Vector3(0f, 1f, 0f);
