@@ -44,34 +44,79 @@ public sealed partial class TrackManager
     /// <summary>The coin.</summary>
     public Template? coinPrefab;
 
+    /// <summary>The truck pool.</summary>
     public readonly List<SceneObject> TruckList = new(7);
+
+    /// <summary>The standing-bus pool.</summary>
     public readonly List<SceneObject> busIdleList = new(20);
+
+    /// <summary>The moving-bus pool.</summary>
     public readonly List<SceneObject> busMoveList = new(10);
+
+    /// <summary>The standing-car pool.</summary>
     public readonly List<SceneObject> carIdleList = new(10);
+
+    /// <summary>The moving-car pool.</summary>
     public readonly List<SceneObject> carMoveList = new(5);
+
+    /// <summary>The jump-hurdle pool.</summary>
     public readonly List<SceneObject> hudleJumpList = new(15);
+
+    /// <summary>The low-hurdle pool.</summary>
     public readonly List<SceneObject> hudleDowList = new(15);
+
+    /// <summary>The two-way hurdle pool.</summary>
     public readonly List<SceneObject> hudleTwoWayList = new(7);
+
+    /// <summary>The coin pool.</summary>
     public readonly List<SceneObject> coinList = new(120);
+
+    /// <summary>The pole pool.</summary>
     public readonly List<SceneObject> poleList = new(15);
+
+    /// <summary>The triple-bus pool.</summary>
     public readonly List<SceneObject> busThribleList = new(4);
+
+    /// <summary>The pool of buses that drive ahead.</summary>
     public readonly List<SceneObject> mvFwdBusList = new(8);
+
+    /// <summary>The gate pool; it shares the triple bus's cursor.</summary>
     public readonly List<SceneObject> Cr_GateList = new(4);
 
+    /// <summary>The next copy of the truck pool.</summary>
     public int truckIndx;
+
+    /// <summary>The next copy of the standing-bus pool.</summary>
     public int busIndx;
+
+    /// <summary>The next copy of the moving-bus pool.</summary>
     public int busMoveIndx;
+
+    /// <summary>The next copy of the standing-car pool.</summary>
     public int carIdleIndx;
+
+    /// <summary>The next copy of the moving-car pool.</summary>
     public int carMoveIndx;
+
+    /// <summary>The next copy of the jump-hurdle pool.</summary>
     public int jumpIndx;
+
+    /// <summary>The next copy of the low-hurdle pool.</summary>
     public int dowIndx;
+
+    /// <summary>The next copy of the two-way hurdle pool.</summary>
     public int twowayIndx;
+
+    /// <summary>The next copy of the coin pool.</summary>
     public int coinIndex;
+
+    /// <summary>The next copy of the pole pool.</summary>
     public int poleIndx;
 
     /// <summary>The cursor of the triple-bus pool, shared by the gate pool.</summary>
     public int busThribleIndx;
 
+    /// <summary>The next copy of the forward-bus pool.</summary>
     public int busFwdIndx;
 
     /// <summary>The spline point of the row being placed.</summary>
@@ -89,7 +134,7 @@ public sealed partial class TrackManager
     private int _layLane;
 
     /// <summary>Physics steps the current map has waited so far (for checks and benchmarks).</summary>
-    public int placementSteps { get; private set; }
+    public int PlacementSteps { get; private set; }
 
     /// <summary>Builds every pool in turn, one copy per physics step, raising <see cref="progress"/> as each pool begins; then lays the first map.</summary>
     public IEnumerator<Wait> WaitAndLoadAllObs()
@@ -191,7 +236,7 @@ public sealed partial class TrackManager
         _layHalf = halfPart;
         _layRow = 0;
         _layLane = 0;
-        placementSteps = 0;
+        PlacementSteps = 0;
         isGeneratingMap = true;
         xPos = -laneOffSet;
 
@@ -245,7 +290,7 @@ public sealed partial class TrackManager
             return;
         }
 
-        placementSteps++;
+        PlacementSteps++;
         LayToNextWait();
     }
 

@@ -52,7 +52,8 @@ public sealed class PlayerCollisionCntrl : Component
     /// <summary>The object whose volume started the last death scene (null for "lava" and chase deaths without one).</summary>
     public SceneObject? lastFatalHit;
 
-    /// <summary>Finds the runner beside it the first time it is enabled.</summary>
+    /// <summary>Finds the runner beside it.</summary>
+    /// <remarks>Runs each time the runner's object is enabled; the runner is found once.</remarks>
     protected override void OnEnabled()
     {
         playerScript ??= SceneObject.GetComponent<BezierWalkerWithSpeed>();
@@ -60,6 +61,7 @@ public sealed class PlayerCollisionCntrl : Component
     }
 
     /// <summary>Hands each contact of the runner's volume to <see cref="OnContact"/>.</summary>
+    /// <remarks>Runs in the physics step in which the runner's volume starts touching another.</remarks>
     protected override void OnTriggerContact(Volume other) => OnContact(other);
 
     /// <summary>Acts on a contact by the other volume's tag, first match only; only while PLAYING.</summary>

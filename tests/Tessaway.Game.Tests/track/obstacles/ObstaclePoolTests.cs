@@ -49,7 +49,7 @@ public class ObstaclePoolTests
         track.GenerateObstracles(spline, isYjun, halfPart);
         Assert.True(game.Host.RunUntil(() => !track.isGeneratingMap, 600));
 
-        Assert.Equal(steps, track.placementSteps);
+        Assert.Equal(steps, track.PlacementSteps);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class ObstaclePoolTests
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
         game.Host.RunUntil(() => !track.isGeneratingMap, 600);
 
-        Assert.Equal(4, track.placementSteps);
+        Assert.Equal(4, track.PlacementSteps);
         Assert.True(track.Cr_GateList[0].ActiveSelf);
         Assert.False(track.busThribleList[0].ActiveSelf);
         Assert.True(track.busThribleList[1].ActiveSelf);
