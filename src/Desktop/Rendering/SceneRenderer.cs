@@ -202,7 +202,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
                 if (renderer.CastsBlobShadow)
                 {
-                    AddShadow(scene.Physics, centre, scale, ahead);
+                    AddShadow(scene.Physics, centre, scale, sceneObject.Transform.Rotation, ahead);
                 }
             }
         }
@@ -213,7 +213,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // A soft disc on the ground under the object (the first "ground" volume below it, else y = 0),
     // fainter the higher the object is above it.
-    private void AddShadow(PhysicsWorld physics, Vector3 centre, Vector3 scale, float ahead)
+    private void AddShadow(PhysicsWorld physics, Vector3 centre, Vector3 scale, Quaternion rotation, float ahead)
     {
         var ground = 0f;
         if (physics.Raycast(centre, -Vector3.UnitY, ShadowReach, GroundMask, out var hit))
@@ -228,9 +228,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * 1.15f * (0.75f + (0.25f * fade));
+        // The footprint of the object's own x and z, turned with it about the vertical.
+        var right = Vector3.Transform(Vector3.UnitX * scale.X, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ * scale.Z, rotation);
+        var width = new Vector2(right.X, right.Z).Length();
+        var length = new Vector2(forward.X, forward.Z).Length();
+        var heading = MathF.Atan2(forward.X, forward.Z);
+        var grow = 1.15f * (0.75f + (0.25f * fade));
+        if (width < 0.01f || length < 0.01f)
+        {
+            // A shape standing on end (a coin face-on): its round footprint is its widest side.
+            width = length = MathF.Max(MathF.Max(width, length), MathF.Abs(scale.Y) * 0.5f);
+        }
+
         ref var shadow = ref _shadows.Add();
-        shadow.Model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre.X, ground + ShadowLift, centre.Z);
+        shadow.Model = Matrix4x4.CreateScale(width * grow, 1f, length * grow) * Matrix4x4.CreateRotationY(heading)
+            * Matrix4x4.CreateTranslation(centre.X, ground + ShadowLift, centre.Z);
         shadow.Depth = ahead;
         shadow.Shape = Shape.Plane;
         shadow.Material = FallbackMaterial;
