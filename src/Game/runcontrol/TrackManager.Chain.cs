@@ -91,13 +91,6 @@ public sealed partial class TrackManager
             }
         }
 
-        // The home screen's intro decor stands where ring copy 0's first block would; the camera
-        // shows the block again when the run starts.
-        if (strightPathList.Count > 0)
-        {
-            strightPathList[0].MakeMapVisible(false);
-        }
-
         pathIndex = RingSize;
         var poolsStarted = false;
         StartPoolBuilding(ref poolsStarted);
