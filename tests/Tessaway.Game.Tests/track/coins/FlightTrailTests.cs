@@ -56,6 +56,35 @@ public class FlightTrailTests
         Assert.NotNull(Marker(rig));
     }
 
+    [Fact]
+    public void A_trail_waiting_for_a_runner_that_crashed_is_dropped_by_the_reset_and_lays_nothing_on_the_next_run()
+    {
+        using var rig = new RunRig();
+        rig.Track.GenerateCoinToFly(0.8f);
+        rig.Host.RunFrames(120);
+        Assert.True(rig.Track.IsLayingFlightTrail);
+
+        rig.Track.GameOver();
+        rig.Host.RunFrames(5);
+        var from = rig.Track.coinIndex;
+
+        // The next run's window reuses the ring pieces the trail was waiting on.
+        var runner = rig.Runner;
+        runner.currentSpline = runner.nextSpline;
+        runner.nextSpline = runner.advanceSpline;
+        runner.rProgress = 0.5f;
+        rig.Host.RunFrames(60);
+
+        Assert.False(rig.Track.IsLayingFlightTrail);
+        Assert.Equal(150f, rig.Track.powerupFreequency);
+        foreach (var coin in CoinRig.TakenSince(rig, from))
+        {
+            Assert.True(coin.Transform.Position.Y < 9f, "a flight coin was laid after the reset");
+        }
+
+        Assert.Null(Marker(rig));
+    }
+
     // A coin 10 above the spline's point at t, offset only sideways (by a lane or a blend between
     // lanes); the step of 0.025 adds up in floats, so a little slack along the track.
     private static void AssertAt(BezierSpline spline, float t, SceneObject coin)
