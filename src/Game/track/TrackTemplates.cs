@@ -189,7 +189,7 @@ public static partial class TrackTemplates
     }
 
     // The tunnel through a hill between two zones: the "cave" trigger inside switches the zone,
-    // and the sign over the portal shows the zone that follows.
+    // the sign over the portal shows the zone that follows, and its walls can be run on.
     private static void BuildTunnel(SceneObject root, TrackPalette palette)
     {
         var spline = PieceKit.StraightSpline(root, PATHTYPE.TUNNEL);
@@ -202,12 +202,13 @@ public static partial class TrackTemplates
         const float length = end - start;
         for (var side = -1; side <= 1; side += 2)
         {
-            PieceKit.Box(root, palette.TunnelWall, new Vector3(side * 5.6f, 3.2f, middle), new Vector3(0.6f, 6.4f, length));
-            PieceKit.Box(root, palette.Portal, new Vector3(side * 7f, 4f, start - 0.6f), new Vector3(3.4f, 8f, 1.2f));
-            PieceKit.Box(root, palette.Portal, new Vector3(side * 7f, 4f, end + 0.6f), new Vector3(3.4f, 8f, 1.2f));
+            // The walls stand over the kerbs, close enough to the outer lanes to run on.
+            PieceKit.Wall(root, palette.TunnelWall, new Vector3(side * 4.7f, 3.2f, middle), new Vector3(0.6f, 6.4f, length));
+            PieceKit.Box(root, palette.Portal, new Vector3(side * 6.8f, 4f, start - 0.6f), new Vector3(4f, 8f, 1.2f));
+            PieceKit.Box(root, palette.Portal, new Vector3(side * 6.8f, 4f, end + 0.6f), new Vector3(4f, 8f, 1.2f));
         }
 
-        PieceKit.Box(root, palette.TunnelWall, new Vector3(0f, 6.7f, middle), new Vector3(11.8f, 0.6f, length));
+        PieceKit.Box(root, palette.TunnelWall, new Vector3(0f, 6.7f, middle), new Vector3(10f, 0.6f, length));
         PieceKit.Box(root, palette.Portal, new Vector3(0f, 7.4f, start - 0.6f), new Vector3(17.4f, 1.6f, 1.2f));
         PieceKit.Box(root, palette.Portal, new Vector3(0f, 7.4f, end + 0.6f), new Vector3(17.4f, 1.6f, 1.2f));
         PieceKit.Box(root, palette.Hill, new Vector3(0f, 10.5f, middle), new Vector3(34f, 7f, length + 2f));

@@ -77,9 +77,10 @@ public class TrackPieceTests
     [Theory]
     [InlineData(TrackTemplates.Metro, true)]
     [InlineData(TrackTemplates.Straight, false)]
-    [InlineData(TrackTemplates.Tunnel, false)]
+    [InlineData(TrackTemplates.Tunnel, true)]
     [InlineData(TrackTemplates.Crane, false)]
-    public void Walls_to_run_on_stand_beside_the_outer_lanes_of_the_metro_piece_only(string name, bool walls)
+    [InlineData(TrackTemplates.Junction, false)]
+    public void Walls_to_run_on_stand_beside_the_outer_lanes_of_the_metro_and_tunnel_pieces_only(string name, bool walls)
     {
         using var host = new HeadlessHost();
         TrackTemplates.Register(host.Services.Templates);
