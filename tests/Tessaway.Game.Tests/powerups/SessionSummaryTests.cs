@@ -22,4 +22,27 @@ public class SessionSummaryTests
             Assert.True(powerups.GetProperty(kind).GetInt32() >= 0);
         }
     }
+
+    [Fact]
+    public void A_script_can_hand_the_runner_a_pickup_once_the_run_is_on_and_an_unknown_kind_is_skipped()
+    {
+        var folder = Directory.CreateTempSubdirectory("tessaway-powerup-").FullName;
+        try
+        {
+            var script = Path.Combine(folder, "input.txt");
+            File.WriteAllText(script, "1 powerup MAGNET\n900 powerup MAGNET\n900 powerup GOLDBAG\n900 powerup ROCKET\n");
+            var output = new StringWriter();
+
+            HeadlessRun.Run(new HeadlessRunOptions { Seed = 1, Frames = 1000, NoObstacles = true, InputPath = script }, output);
+
+            using var json = JsonDocument.Parse(output.ToString());
+            var powerups = json.RootElement.GetProperty("powerups");
+            Assert.Equal(1, powerups.GetProperty("MAGNET").GetInt32());
+            Assert.Equal(1, powerups.GetProperty("GOLDBAG").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
