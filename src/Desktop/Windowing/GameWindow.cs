@@ -179,6 +179,12 @@ public sealed class GameWindow
             {
                 break;
             }
+
+            // A minimised window has no vsync to wait on; the paused game need not spin the CPU.
+            if (Raylib.IsWindowMinimized())
+            {
+                Thread.Sleep(50);
+            }
         }
 
         // A plain --screenshot with no frame limit captures the last picture once the window closes or the game quits.
