@@ -12,6 +12,7 @@ public static class Benchmarks
     {
         new SyntheticSceneBenchmark(),
         new GameSceneBenchmark(),
+        new GameAutoplayBenchmark(),
         new ObstaclePlacementBenchmark(),
         new LevelMapBenchmark(),
         new ShowroomBenchmark(),

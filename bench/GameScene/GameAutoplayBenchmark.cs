@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Preferences;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Scene;
+
+namespace Tessaway.Bench.GameScene;
+
+/// <summary>
+/// The game scene as a headless autoplay run plays it: obstacles laid from the maps, the autopilot
+/// dodging them and collecting coins and pickups, the speed steps, special pieces, tunnels and zone
+/// changes as they come, crashes and continues included. Nothing is forced: after the run has
+/// settled, a long stretch of frames is timed one by one and its allocation read around the whole.
+/// </summary>
+public sealed class GameAutoplayBenchmark : IBenchmark
+{
+    public string Name => "game_autoplay";
+
+    public string Description => "the game scene played by the autopilot with obstacles, special pieces and zones as they come";
+
+    public void Run(BenchOptions options, BenchReport report)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(ProfileKeys.TutorialPlayed, 1);
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
+        var session = new HeadlessSession(host, noObstacles: false, autoplay: true);
+        var script = HeadlessInputScript.Empty;
+        long frame = 0;
+
+        // Until the run is on and has settled as the headless run counts it, then the warm-up.
+        while (frame < 60 * 60 && (session.StartFrame < 0 || frame < session.StartFrame + HeadlessRun.SettleFrames + options.WarmupFrames))
+        {
+            Step(host, session, script, ++frame);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var runControl = TrackManager._instance!;
+        var runner = runControl.playerScript!;
+        var piecesBefore = runControl.piecesLaid;
+        var distanceBefore = runner.m_TotalWorldDistance;
+        var runsBefore = uimanager.instance?.runsScored ?? 0;
+
+        // One pass: each frame timed, its allocation read, so a rare allocating frame shows up too.
+        var frames = options.TimedFrames;
+        var ticks = new long[frames];
+        var allocating = 0;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            Step(host, session, script, ++frame);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            allocating += GC.GetAllocatedBytesForCurrentThread() > bytes ? 1 : 0;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(ticks);
+        report.Figure(Name + ".frame_median", ticks[frames / 2] * 1_000_000.0 / Stopwatch.Frequency, "us");
+        report.Figure(Name + ".frame_p99", ticks[(int)(frames * 0.99)] * 1_000_000.0 / Stopwatch.Frequency, "us");
+        report.Figure(Name + ".alloc_per_frame", (double)allocated / frames, "B");
+        report.Figure(Name + ".allocating_frames", allocating, "frames");
+        report.Figure(Name + ".pieces_laid", runControl.piecesLaid - piecesBefore, "pieces");
+        report.Figure(Name + ".distance", runner.m_TotalWorldDistance - distanceBefore, "units");
+        report.Figure(Name + ".runs", (uimanager.instance?.runsScored ?? 0) - runsBefore, "runs");
+        report.Figure(Name + ".deaths", session.DeathCauses.Count, "deaths");
+
+        if (options.AllocationTypes && allocated > 0)
+        {
+            using var sampler = new AllocationSampler();
+            var sampled = sampler.Sample(() =>
+            {
+                for (var i = 0; i < options.SampledFrames; i++)
+                {
+                    Step(host, session, script, ++frame);
+                }
+            });
+            foreach (var (type, count) in sampled)
+            {
+                Console.Error.WriteLine("# " + Name + " allocates " + type + " (" + count.ToString(CultureInfo.InvariantCulture) + " ticks)");
+            }
+        }
+    }
+
+    // One frame as the headless run steps it: the session's input, the frame, then its crash notes.
+    private static void Step(HeadlessHost host, HeadlessSession session, HeadlessInputScript script, long frame)
+    {
+        session.BeforeFrame(frame, script);
+        host.RunFrame();
+        session.AfterFrame();
+    }
+}
