@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessaway.Engine.Animation;
 using Tessaway.Engine.UI;
 
@@ -26,7 +25,7 @@ public sealed partial class uimanager
         }
     }
 
-    private static void SetNumber(Text? label, int value) => SetText(label, value.ToString(CultureInfo.InvariantCulture));
+    private static void SetNumber(Text? label, int value) => SetText(label, CountStrings.Of(value));
 
     private static void SetFill(Image? image, float fill)
     {

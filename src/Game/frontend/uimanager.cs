@@ -257,6 +257,8 @@ public sealed partial class uimanager : Component
         {
             instance = this;
         }
+
+        CountStrings.Prepare();
     }
 
     /// <summary>Forgets the single instance when its object goes.</summary>
