@@ -81,7 +81,7 @@ public sealed partial class TrackManager
     /// <summary>The word board shown when a letter is collected.</summary>
     public SceneObject? boardAnim;
 
-    /// <summary>Letters collected since the scene started (the headless summary and checks read it).</summary>
+    /// <summary>Letters collected since the scene started.</summary>
     public int lettersCollected;
 
     private readonly StringBuilder _wordDisplay = new(64);
