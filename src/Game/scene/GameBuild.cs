@@ -1,4 +1,5 @@
 using Tessaway.Engine.Animation;
+using Tessaway.Engine.Audio;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
@@ -119,6 +120,13 @@ public static class GameBuild
         return runner;
     }
 
+    // A soft thud on each of the run's footfalls.
+    private static void AddFootsteps(SceneObject model)
+    {
+        model.AddComponent(new AudioSource { playOnAwake = false, volume = 0.18f });
+        model.AddComponent(new footstep { footClips = new[] { AudioClipFactory.Noise("footstep", 0.05f, 0.6f, 11) } });
+    }
+
     // The character model under the runner, its pose following the runner's animation controller;
     // without the model template, the plain stand-in figure.
     private static Transform BuildCharacter(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner)
@@ -133,6 +141,7 @@ public static class GameBuild
         runner.anim = model.AddComponent(new Animator { Controller = RunnerAnimations.Controller });
         model.AddComponent(new MainCharacter { set = model.GetComponent<Models.CharacterSet>() });
         model.AddComponent(new RunnerPoseDriver { anim = runner.anim, pose = model.GetComponent<Models.CharacterPose>(), runner = runner });
+        AddFootsteps(model);
         return model.Transform;
     }
 

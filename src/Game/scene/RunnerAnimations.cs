@@ -1,4 +1,5 @@
 using Tessaway.Engine.Animation;
+using Tessaway.Game.Scenery;
 
 namespace Tessaway.Game.Scene;
 
@@ -39,7 +40,8 @@ public static class RunnerAnimations
             .AddTrigger("dead")
             .AddTrigger("raildead");
         controller.AddState("idle", 2f);
-        controller.AddState("run", 0.6f);
+        // A footfall at each half of the stride.
+        controller.AddState("run", 0.6f).AddEvent(0.25f, nameof(footstep.FootSound)).AddEvent(0.75f, nameof(footstep.FootSound));
         controller.AddState("backrun", 0.8f, loop: false);
         controller.SetDefaultState("idle");
         controller.AddTransition("idle", "run").When("play");

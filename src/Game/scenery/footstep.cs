@@ -23,7 +23,8 @@ public sealed class footstep : Component
             return;
         }
 
-        mAudio.clip = footClips[Random.Range(0, footClips.Length)];
+        // A single clip needs no draw, so the steps leave the run's random sequence alone.
+        mAudio.clip = footClips.Length == 1 ? footClips[0] : footClips[Random.Range(0, footClips.Length)];
         mAudio.Play();
     }
 }
