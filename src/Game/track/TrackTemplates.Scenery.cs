@@ -329,8 +329,10 @@ public static partial class TrackTemplates
         for (var side = -1; side <= 1; side += 2)
         {
             var inner = side == dir;
+            // The straight pavement chords cross the curved kerbs, so they sit a little lower than the
+            // kerbs' tops to keep the two surfaces apart.
             var pavementRadius = PieceKit.TurnRadius - (dir * side * 8f);
-            PieceKit.Box(root, palette.Pavement, PieceKit.ArcPoint(dir, side * 8f, mid) + new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.3f, Chord(pavementRadius, span) + 0.3f), yaw);
+            PieceKit.Box(root, palette.Pavement, PieceKit.ArcPoint(dir, side * 8f, mid) + new Vector3(0f, 0.03f, 0f), new Vector3(6f, 0.3f, Chord(pavementRadius, span) + 0.3f), yaw);
             var groundSide = inner ? 30f : 40f;
             PieceKit.Box(root, palette.Lawn, PieceKit.ArcPoint(dir, side * groundSide, mid) + new Vector3(0f, -0.05f, 0f), new Vector3(inner ? 22f : 42f, 0.1f, Chord(PieceKit.TurnRadius - (dir * side * groundSide), span) + 4f), yaw);
 
