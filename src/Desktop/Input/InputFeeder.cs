@@ -27,19 +27,22 @@ public sealed class InputFeeder
             input.AddTouch(active);
         }
 
+        // Presses come from raylib's queue, so a key pressed and released between two frames still counts.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            PressMapped((KeyboardKey)pressed, input);
+        }
+
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            input.Press(Key.Backspace);
+        }
+
         var entries = KeyMap.Entries;
         for (var i = 0; i < entries.Length; i++)
         {
             var (physical, key, also) = entries[i];
-            if (Raylib.IsKeyPressed(physical) || (key == Key.Backspace && Raylib.IsKeyPressedRepeat(physical)))
-            {
-                input.Press(key);
-                if (also != Key.None)
-                {
-                    input.Press(also);
-                }
-            }
-            else if (Raylib.IsKeyReleased(physical))
+            if (!Raylib.IsKeyDown(physical) && input.IsHeld(key))
             {
                 input.Release(key);
                 if (also != Key.None)
@@ -58,6 +61,22 @@ public sealed class InputFeeder
         if (control && Raylib.IsKeyPressed(KeyboardKey.V))
         {
             input.PastedText = Raylib.GetClipboardText_();
+        }
+    }
+
+    private static void PressMapped(KeyboardKey physical, InputState input)
+    {
+        var entries = KeyMap.Entries;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            if (entries[i].Physical == physical)
+            {
+                input.Press(entries[i].Key);
+                if (entries[i].Also != Key.None)
+                {
+                    input.Press(entries[i].Also);
+                }
+            }
         }
     }
 

@@ -14,6 +14,42 @@ internal static class WindowRunner
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? Unavailable { get; } = FindReason();
 
+    /// <summary>Why the tests that drive the mouse and keyboard cannot run here (they need xvfb-run and xdotool), or null.</summary>
+    public static string? DrivingUnavailable { get; } =
+        !OperatingSystem.IsLinux() || !OnPath("xvfb-run") || !OnPath("xdotool")
+            ? "driving the window needs xvfb-run and xdotool (apt-get install -y xvfb xdotool)"
+            : null;
+
+    /// <summary>
+    /// Runs Tessaway on its own virtual display while <paramref name="driver"/> (xdotool commands, one
+    /// per line, run by sh) works its mouse and keyboard once the window is up.
+    /// </summary>
+    public static (int ExitCode, string Output) RunDriven(string driver, params string[] arguments)
+    {
+        var executable = Path.Combine(AppContext.BaseDirectory, "Tessaway.dll");
+        var quoted = new StringBuilder();
+        foreach (var argument in arguments)
+        {
+            quoted.Append(" '").Append(argument.Replace("'", "'\\''", StringComparison.Ordinal)).Append('\'');
+        }
+
+        var script = $"dotnet '{executable}'{quoted} & app=$!\n"
+            + "xdotool search --sync --name Tessaway >/dev/null\n"
+            + "sleep 1\n"
+            + driver + "\n"
+            + "wait $app\n";
+        var start = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-n");
+        start.ArgumentList.Add(Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add("-screen 0 1280x720x24");
+        start.ArgumentList.Add("sh");
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add(script);
+        return Wait(start);
+    }
+
     /// <summary>Runs Tessaway with <paramref name="arguments"/>; returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(params string[] arguments) => Run(withDisplay: true, arguments);
 
@@ -54,6 +90,11 @@ internal static class WindowRunner
             start.ArgumentList.Add(argument);
         }
 
+        return Wait(start);
+    }
+
+    private static (int ExitCode, string Output) Wait(ProcessStartInfo start)
+    {
         using var process = Process.Start(start)!;
         var output = new StringBuilder();
         process.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
@@ -82,14 +123,19 @@ internal static class WindowRunner
             return null;
         }
 
+        return OnPath("xvfb-run") ? null : "no display (DISPLAY is not set) and no xvfb-run to make one; install xvfb to run the window tests";
+    }
+
+    private static bool OnPath(string program)
+    {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {
-            if (folder.Length > 0 && File.Exists(Path.Combine(folder, "xvfb-run")))
+            if (folder.Length > 0 && File.Exists(Path.Combine(folder, program)))
             {
-                return null;
+                return true;
             }
         }
 
-        return "no display (DISPLAY is not set) and no xvfb-run to make one; install xvfb to run the window tests";
+        return false;
     }
 }

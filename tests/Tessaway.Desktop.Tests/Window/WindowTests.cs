@@ -39,8 +39,8 @@ public sealed class WindowTests : IDisposable
 
         // The header's mixed Chinese and English line is drawn in white, the play button in green.
         Assert.True(picture.Count(40, 96, 560, 128, new Color(255, 255, 255, 255), 40) > 400, "the panel's text is missing");
-        var green = WorldShader.ToColor(new Engine.Rendering.Colour(0.22f, 0.75f, 0.35f));
-        Assert.True(picture.Count(960, 30, 1250, 110, green, 10) > 8000, "the play button is missing");
+        Assert.True(picture.Count(960, 30, 1250, 110, Green, 10) > 8000, "the play button is missing");
+        Assert.True(picture.Count(ToggleBox.X0, ToggleBox.Y0, ToggleBox.X1, ToggleBox.Y1, Green, 10) > 200, "the toggle's mark is missing");
     }
 
     [WindowFact]
@@ -99,6 +99,39 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("--headless", output, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", output, StringComparison.Ordinal);
     }
+
+    [DrivenWindowFact]
+    public void The_mouse_and_the_keyboard_reach_the_widgets()
+    {
+        // Click the toggle off, click into the name field, type, rub it out and type again; the
+        // pointer's press is held a little, as a hand would, so the window sees it down for a frame.
+        const string driver = """
+            xdotool mousemove 994 128 mousedown 1 sleep 0.2 mouseup 1
+            sleep 0.5
+            xdotool mousemove 1106 186 mousedown 1 sleep 0.2 mouseup 1
+            sleep 0.5
+            xdotool type --delay 120 'Tessa'
+            xdotool key --delay 120 BackSpace BackSpace BackSpace BackSpace BackSpace
+            xdotool type --delay 120 'ab'
+            xdotool mousemove 1100 300
+            """;
+        var shot = Path.Combine(_folder, "driven.png");
+
+        var (exitCode, output) = WindowRunner.RunDriven(driver, "--demo", "--no-antialias", "--profile", Path.Combine(_folder, "p.db"),
+            "--screenshot", shot, "--screenshot-after-seconds", "8");
+
+        Assert.True(exitCode == 0, output);
+        var picture = Picture.Load(shot);
+        Assert.True(picture.Count(ToggleBox.X0, ToggleBox.Y0, ToggleBox.X1, ToggleBox.Y1, Green, 10) < 20, "the toggle did not switch off");
+        var ink = new Color(26, 26, 38, 255);
+        var start = picture.Count(986, 170, 1030, 202, ink, 40);
+        var rest = picture.Count(1040, 170, 1226, 202, ink, 40);
+        Assert.True(start > 40 && rest < 10, $"the field should read 'ab': {start} dark pixels at its start, {rest} beyond");
+    }
+
+    private static readonly Color Green = WorldShader.ToColor(new Engine.Rendering.Colour(0.22f, 0.75f, 0.35f));
+
+    private static readonly (int X0, int Y0, int X1, int Y1) ToggleBox = (984, 118, 1004, 138);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
