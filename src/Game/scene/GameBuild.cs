@@ -34,6 +34,7 @@ public static class GameBuild
         Models.ModelTemplates.Register(host.Services.Templates, host.Services.SceneLoader);
         TrackTemplates.Register(host.Services.Templates);
         YJunctionPiece.Register(host.Services.Templates);
+        SceneryEffects.Register(host.Services.Templates);
     }
 
     // The game scene: profile, runner, run controller, camera rig, intro decor and the sky, tuned from
@@ -67,6 +68,7 @@ public static class GameBuild
 
             // The city's left turn is a fork: the runner picks the left or the right branch by its lane.
             LeftPath = Find(templates, YJunctionPiece.LeftName),
+            blastParticle = Find(templates, SceneryEffects.Blast),
         });
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         BuildSweeper(scene, runner);

@@ -113,6 +113,21 @@ public class BranchAndSweeperTests
         Assert.Equal(1, shown);
     }
 
+    [Theory]
+    [InlineData(GameState.PLAYING, false)]
+    [InlineData(GameState.PREGAMEOVER, false)]
+    [InlineData(GameState.GAMEOVER, true)]
+    public void A_spawned_effect_removes_itself_once_the_run_is_over(GameState state, bool removed)
+    {
+        using var rig = new SceneryRig(state: state);
+        var effect = rig.Scene.CreateObject("effect");
+        effect.AddComponent<DesttoySelf>();
+
+        rig.Frames(2);
+
+        Assert.Equal(removed, effect.IsDestroyed);
+    }
+
     private static BezierSpline Spline(SceneryRig rig, string name, Vector3 from, Vector3 to, Transform? parent = null)
     {
         var holder = rig.Scene.CreateObject(name, parent);
