@@ -26,6 +26,11 @@ public static class YJunctionPiece
     private static readonly Material Arrow = new("Fork arrow", new Colour(0.95f, 0.95f, 0.95f)) { Unlit = true };
     private static readonly Material Post = new("Fork post", new Colour(0.2f, 0.21f, 0.24f));
     private static readonly Material Beacon = new("Fork beacon", new Colour(1f, 0.75f, 0.1f)) { Unlit = true };
+    private static readonly Material Soil = new("Fork soil", new Colour(0.35f, 0.24f, 0.15f));
+    private static readonly Material Petal = new("Fork petal", new Colour(0.9f, 0.25f, 0.45f));
+    private static readonly Material Stone = new("Fork stone", new Colour(0.75f, 0.73f, 0.7f));
+    private static readonly Material Bronze = new("Fork bronze", new Colour(0.55f, 0.42f, 0.25f));
+    private static readonly Material Water = new("Fork water", new Colour(0.3f, 0.6f, 0.9f, 0.85f)) { Pattern = TexturePattern.Water, PatternColour = new Colour(0.6f, 0.8f, 1f) };
 
     /// <summary>Registers both forks.</summary>
     public static void Register(TemplateRegistry registry)
@@ -73,6 +78,34 @@ public static class YJunctionPiece
 
         var beacon = PieceKit.Part(sign, "beacon", Shape.Box, Beacon, new Vector3(0f, 4.5f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
         beacon.AddComponent(new raysrotate { yaxis = true, speed = 180f });
+        IslandDecor(root);
+    }
+
+    // Further into the island one of three things stands, chosen when the piece is laid: a flower
+    // bed, a fountain or a statue.
+    private static void IslandDecor(SceneObject root)
+    {
+        var decor = PieceKit.Group(root, "island decor", new Vector3(0f, 0.15f, 50f));
+        var flowers = PieceKit.Group(decor, "flower bed", Vector3.Zero);
+        PieceKit.Part(flowers, "bed", Shape.Cylinder, Soil, new Vector3(0f, 0.15f, 0f), new Vector3(6f, 0.3f, 6f));
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.PI / 3f;
+            PieceKit.Part(flowers, "flower" + i, Shape.Sphere, i % 2 == 0 ? Petal : Beacon, new Vector3(MathF.Cos(angle) * 1.8f, 0.6f, MathF.Sin(angle) * 1.8f), new Vector3(0.7f, 0.7f, 0.7f));
+        }
+
+        var fountain = PieceKit.Group(decor, "fountain", Vector3.Zero);
+        PieceKit.Part(fountain, "basin", Shape.Cylinder, Stone, new Vector3(0f, 0.35f, 0f), new Vector3(6f, 0.7f, 6f));
+        var water = PieceKit.Part(fountain, "water", Shape.Cylinder, Water, new Vector3(0f, 0.72f, 0f), new Vector3(5.4f, 0.05f, 5.4f));
+        water.AddComponent(new ScrollingUVs_Layers { uvAnimationRate = new Vector2(0.1f, 0.05f) });
+        PieceKit.Part(fountain, "spout", Shape.Cylinder, Stone, new Vector3(0f, 1.4f, 0f), new Vector3(0.6f, 1.6f, 0.6f));
+        PieceKit.Part(fountain, "jet", Shape.Cone, Water, new Vector3(0f, 2.6f, 0f), new Vector3(1.2f, 1f, 1.2f));
+
+        var statue = PieceKit.Group(decor, "statue", Vector3.Zero);
+        PieceKit.Part(statue, "plinth", Shape.Box, Stone, new Vector3(0f, 0.8f, 0f), new Vector3(2f, 1.6f, 2f));
+        PieceKit.Part(statue, "figure", Shape.Capsule, Bronze, new Vector3(0f, 2.8f, 0f), new Vector3(0.9f, 2.4f, 0.9f));
+        PieceKit.Part(statue, "head", Shape.Sphere, Bronze, new Vector3(0f, 4.3f, 0f), new Vector3(0.7f, 0.7f, 0.7f));
+        decor.AddComponent<RandomiseOnStart>();
     }
 
     private static void BranchTrigger(SceneObject root, string name, float x, BezierSpline branch)
