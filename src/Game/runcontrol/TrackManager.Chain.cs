@@ -329,6 +329,11 @@ public sealed partial class TrackManager
             return null;
         }
 
+        if (TakeSparePiece(template) is { } spare)
+        {
+            return spare;
+        }
+
         var copy = Scene.Spawn(template, SpawnedObjects?.Transform);
         var segment = copy.GetComponent<TrackSegment>();
         if (segment is null)

@@ -68,6 +68,8 @@ public sealed partial class TrackManager
             Scene.Destroy(spawned.GetChild(i).SceneObject);
         }
 
+        ForgetSparePieces();
+
         GC.Collect();
         StartRoutine(WaitPlaceObsInStart());
     }

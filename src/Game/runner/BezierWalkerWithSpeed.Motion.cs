@@ -105,7 +105,8 @@ public sealed partial class BezierWalkerWithSpeed
     }
 
     // Hands the piece of the stale advance spline back: straight ring pieces are only switched off
-    // for reuse, everything else is destroyed. Then the generator lays one more piece.
+    // for reuse, everything else goes back to the generator (which keeps its special pieces as
+    // spares). Then the generator lays one more piece.
     private void ReleasePieceLeftBehind()
     {
         var left = advanceSpline;
@@ -114,7 +115,14 @@ public sealed partial class BezierWalkerWithSpeed
             var piece = left.Transform.Parent?.SceneObject ?? left.SceneObject;
             if (left.pathType != PATHTYPE.STRIGHT || left.isDestroyble)
             {
-                Scene.Destroy(piece);
+                if (TrackManager._instance is { } pieces)
+                {
+                    pieces.ReleasePiece(piece);
+                }
+                else
+                {
+                    Scene.Destroy(piece);
+                }
             }
             else
             {

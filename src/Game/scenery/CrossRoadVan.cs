@@ -30,8 +30,34 @@ public sealed class CrossRoadVan : Component
     /// <summary>Where the van stops, in its parent's frame.</summary>
     public Vector3 tgtPos;
 
-    /// <remarks>Finds its own placement.</remarks>
-    protected override void OnCreate() => mTransform = Transform;
+    // Where the van waits and how its wheels stand, for a junction laid again.
+    private Vector3 _waiting;
+    private Quaternion _tire1Rest;
+    private Quaternion _tire2Rest;
+
+    /// <remarks>Finds its own placement and remembers where it waits.</remarks>
+    protected override void OnCreate()
+    {
+        mTransform = Transform;
+        _waiting = mTransform.LocalPosition;
+        _tire1Rest = tire1?.LocalRotation ?? Quaternion.Identity;
+        _tire2Rest = tire2?.LocalRotation ?? Quaternion.Identity;
+    }
+
+    /// <remarks>A junction taken up is laid again later: the van goes back to wait in its side road.</remarks>
+    protected override void OnDisabled()
+    {
+        mTransform.LocalPosition = _waiting;
+        if (tire1 is not null)
+        {
+            tire1.LocalRotation = _tire1Rest;
+        }
+
+        if (tire2 is not null)
+        {
+            tire2.LocalRotation = _tire2Rest;
+        }
+    }
 
     /// <remarks>Each placement draws where the van stops: the left edge at -3.5, the middle, or the right lane at 2.5.</remarks>
     protected override void OnEnabled()

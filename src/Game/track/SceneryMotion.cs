@@ -15,8 +15,24 @@ public sealed class SceneryMotion : Component
     private Vector3 _start;
     private float _travelled;
 
+    private bool _started;
+
     /// <remarks>Remembers the start position the travel is measured from.</remarks>
-    protected override void OnStart() => _start = Transform.LocalPosition;
+    protected override void OnStart()
+    {
+        _start = Transform.LocalPosition;
+        _started = true;
+    }
+
+    /// <remarks>A piece taken up is laid again later: the object starts its travel afresh.</remarks>
+    protected override void OnDisabled()
+    {
+        if (_started)
+        {
+            _travelled = 0f;
+            Transform.LocalPosition = _start;
+        }
+    }
 
     /// <remarks>Moves on by the frame's scaled time.</remarks>
     protected override void OnFrame()

@@ -95,12 +95,20 @@ public sealed class TrackSegment : Component
         }
     }
 
-    /// <summary>Destroys the scenery blocks and empties <see cref="mapList"/>.</summary>
+    /// <summary>Hands the scenery blocks back (the generator keeps the plain ones for reuse) and empties <see cref="mapList"/>.</summary>
     public void ResetMaplist()
     {
+        var track = TrackManager._instance;
         for (var i = 0; i < mapList.Count; i++)
         {
-            Scene.Destroy(mapList[i]);
+            if (track is not null)
+            {
+                track.ReleaseBlock(mapList[i]);
+            }
+            else
+            {
+                Scene.Destroy(mapList[i]);
+            }
         }
 
         mapList.Clear();
@@ -180,7 +188,7 @@ public sealed class TrackSegment : Component
             return null;
         }
 
-        var block = Scene.Spawn(template, Transform);
+        var block = TrackManager._instance?.TakeSpareBlock(template, Transform) ?? Scene.Spawn(template, Transform);
         mapList.Add(block);
         return block;
     }

@@ -13,8 +13,44 @@ public sealed class themeiconChange : Component
     /// <summary>The sign's face.</summary>
     public ShapeRenderer? sign;
 
+    // Where the sign holder stands in the template, and whether the tunnel has been laid again since
+    // the sign was last arranged.
+    private Vector3 _holderRest;
+    private bool _laidAgain;
+
     /// <remarks>Runs when the tunnel is first laid, after the chooser has picked the zone it leads to.</remarks>
     protected override void OnStart()
+    {
+        if (Transform.Parent is { } holder)
+        {
+            _holderRest = holder.LocalPosition;
+        }
+
+        Arrange();
+    }
+
+    /// <remarks>A tunnel taken up is laid again later: the holder goes back to the middle until then.</remarks>
+    protected override void OnDisabled()
+    {
+        if (HasStarted && Transform.Parent is { } holder)
+        {
+            holder.LocalPosition = _holderRest;
+            _laidAgain = true;
+        }
+    }
+
+    /// <remarks>A tunnel laid again arranges its sign at the point of the frame where a new one first starts.</remarks>
+    protected override void OnLateFrame()
+    {
+        if (_laidAgain)
+        {
+            _laidAgain = false;
+            Arrange();
+        }
+    }
+
+    // The picture of the zone ahead; half the time the sign stands over the right lane instead of the middle.
+    private void Arrange()
     {
         var zone = TrackManager._instance?.NextZone ?? 0;
         if (sign is not null && (uint)zone < (uint)themicons.Length)
@@ -22,7 +58,6 @@ public sealed class themeiconChange : Component
             sign.Material = themicons[zone];
         }
 
-        // Half the time the sign stands over the right lane instead of the middle.
         if (Random.Range(0, 10) <= 4 && Transform.Parent is { } holder)
         {
             var position = holder.LocalPosition;

@@ -69,7 +69,9 @@ public class SceneryStripTests
         ring.BuildScenery();
         run.Game.Host.RunFrame();
 
-        Assert.All(before, block => Assert.True(block.IsDestroyed));
+        // The city's plain blocks are kept off for the next strip that draws them.
+        Assert.All(before, block => Assert.False(block.ActiveInHierarchy));
+        Assert.All(before, block => Assert.DoesNotContain(block, ring.mapList));
         Assert.Equal(4, ring.mapList.Count);
         Assert.All(ring.mapList, block => Assert.Contains(block.Name, TrackTemplates.ForestBlocks));
     }

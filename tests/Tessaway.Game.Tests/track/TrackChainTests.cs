@@ -149,11 +149,12 @@ public class TrackChainTests
     }
 
     [Fact]
-    public void A_straight_piece_marked_destroyable_is_destroyed_after_use_while_ring_copies_are_only_switched_off()
+    public void A_special_piece_is_kept_off_after_use_and_laid_again_as_the_next_of_its_kind_until_the_reset_destroys_it()
     {
         using var run = new TrackRun();
         var track = run.Track;
         track.mapJunction = track.mapMetro = track.LeftPath = track.RightPath = track.mapMetro;
+        track.lastRunLength = -1e6f; // no tunnel: the city goes on
 
         // The eighth piece is laid once the runner is 0.1 into the metro: the ring copy before it is
         // handed back; the ninth once it is 0.1 past the metro.
@@ -166,8 +167,67 @@ public class TrackChainTests
         Assert.False(ring.SceneObject.IsDestroyed);
 
         run.RunUntilLaid(9);
-        Assert.True(metro.SceneObject.IsDestroyed);
+        Assert.False(metro.SceneObject.ActiveSelf);
+        Assert.False(metro.SceneObject.IsDestroyed);
+
+        // Eight ring pieces later the special piece is the same copy, on again with a new strip.
+        run.RunUntilLaid(15);
+        Assert.Same(metro, run.Laid[14]);
+        Assert.True(metro.SceneObject.ActiveSelf);
+        Assert.Equal(4, metro.mapList.Count);
+        Assert.All(metro.mapList, block => Assert.True(block.ActiveInHierarchy));
         Assert.All(track.strightPathList, copy => Assert.False(copy.SceneObject.IsDestroyed));
+
+        run.RunUntilLaid(16);
+        track.GameOver();
+        run.Game.Host.RunFrame();
+        Assert.True(metro.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_tunnel_laid_again_has_its_cave_trigger_on_and_signs_the_zone_it_now_leads_to()
+    {
+        using var run = new TrackRun(seed: 3);
+        var track = run.Track;
+        track.lastRunLength = 1e6f;
+        var tunnel = track.GetTrack()!;
+        tunnel.SceneObject.SetActive(true);
+        run.Game.Host.RunFrame();
+        var cave = FindTagged(tunnel.Transform, "cave")!;
+        var icon = tunnel.SceneObject.GetComponentInChildren<themeiconChange>()!;
+        Assert.Same(icon.themicons[track.NextZone], icon.sign!.Material);
+
+        // Passed: the runner switches the cave off; then the piece is handed back.
+        cave.SetActive(false);
+        track.ReleasePiece(tunnel.SceneObject);
+        track.currentZone = track.NextZone;
+        track.lastRunLength = 1e6f;
+        var again = track.GetTrack()!;
+        again.SceneObject.SetActive(true);
+        run.Game.Host.RunFrame();
+
+        Assert.Same(tunnel, again);
+        Assert.True(cave.ActiveInHierarchy);
+        Assert.Same(icon.themicons[track.NextZone], icon.sign!.Material);
+    }
+
+    private static Engine.Scenes.SceneObject? FindTagged(Engine.Scenes.Transform parent, string tag)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).SceneObject;
+            if (child.CompareTag(tag))
+            {
+                return child;
+            }
+
+            if (FindTagged(child.Transform, tag) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     [Fact]
