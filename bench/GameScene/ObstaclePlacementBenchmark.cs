@@ -42,14 +42,30 @@ public sealed class ObstaclePlacementBenchmark : IBenchmark
         runner.nextTargetDistance = float.MaxValue;
         runner.m_Speed = runner.maxSpeed;
 
-        // The HUD's number labels make a few small strings a second by design; game_scene counts
-        // them, so here they are off and the figure is the run and its obstacles alone.
+        // What allocates by design is left out, so the figure is the run and its obstacles alone:
+        // the HUD's number labels and its coin count make small strings (game_scene counts them),
+        // and pickups and letters are fresh copies spawned under the run's container. The coin pool
+        // is emptied, so the maps lay no coins to be counted.
         var labels = new List<NumberLabel>();
         host.Scene.FindObjectsOfType(labels, includeInactive: true);
         foreach (var label in labels)
         {
             label.Enabled = false;
         }
+
+        if (uimanager.instance is { } ui)
+        {
+            ui.inGameCoinTxt = null;
+        }
+
+        track.powerupFreequency = float.MaxValue;
+        foreach (var coin in track.coinList)
+        {
+            coin.SetActive(false);
+        }
+
+        track.coinList.Clear();
+        track.canGiveWrd = false;
 
         var piecesBefore = track.piecesLaid;
         var distanceBefore = runner.m_TotalWorldDistance;

@@ -16,6 +16,9 @@ public sealed class Autopilot : Component
     /// <summary>The runner's body reaches this far either side of its lane offset.</summary>
     public const float BodyHalfWidth = 0.4f;
 
+    /// <summary>A lane change ends at least this share of a jump's length before a hurdle in the lane it enters.</summary>
+    public const float HurdleLead = 0.2f;
+
     /// <summary>Seconds a menu is left up before the autopilot presses its button.</summary>
     public const float MenuSeconds = 1f;
 
@@ -122,7 +125,8 @@ public sealed class Autopilot : Component
         var spacing = walker.laneOffset;
         var changeDistance = speed * spacing / MathF.Max(walker.laneChangeSpeed, 0.1f);
         var planAhead = (int)((3f * changeDistance) + 12f);
-        var direction = _planner.Plan(_look, walker.m_CurrentLane, spacing, changeDistance, horizon, planAhead);
+        var hurdleLead = HurdleLead * walker.jumpLength * (walker.speedRatio + 1f);
+        var direction = _planner.Plan(_look, walker.m_CurrentLane, spacing, changeDistance, horizon, planAhead, hurdleLead);
         if (direction == 0)
         {
             direction = _seeker.Seek(walker, _planner);

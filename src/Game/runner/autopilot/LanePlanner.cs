@@ -15,17 +15,28 @@ public sealed class LanePlanner
 
     private const int Lanes = 3;
 
+    // Rows a change loses for ending too close before a hurdle to jump.
+    private const int ShortRunUpPenalty = 4;
+
+    // How far a vehicle's sides stand from its middle.
+    private const float VehicleHalfWidth = 1.05f;
+
     // Track covered before a change made now starts to move the body, and the room left either side.
     private const float SweepDelay = 1f;
     private const float SweepMargin = 0.15f;
 
     private readonly bool[,] _solid = new bool[MaxRows, Lanes];
 
+    // Rows of each lane with a hurdle that must be jumped: a change had better not end just before
+    // one, since a jump needs a run-up to rise (a slide starts at once).
+    private readonly bool[,] _hurdle = new bool[MaxRows, Lanes];
+
     // Rows in which a change between lanes p and p + 1 would sweep through something.
     private readonly bool[,] _band = new bool[MaxRows, Lanes - 1];
     private readonly int[,] _reach = new int[MaxRows + 1, Lanes];
     private int _rows;
     private int _changeRows;
+    private int _leadRows;
     private LookAhead? _look;
     private float _spacing;
     private float _changeDistance;
@@ -37,10 +48,12 @@ public sealed class LanePlanner
     /// The lane change to make now (-1, 0 or +1) for a runner in <paramref name="lane"/>, with lanes
     /// <paramref name="spacing"/> apart and a change taking <paramref name="changeDistance"/> units of
     /// track, over <paramref name="horizon"/> units of what <paramref name="look"/> found; while the
-    /// lane is clear for <paramref name="straightRows"/> rows no change is made.
+    /// lane is clear for <paramref name="straightRows"/> rows no change is made. A change never ends
+    /// within <paramref name="hurdleLead"/> units before a hurdle: too close to jump or slide in time.
     /// </summary>
-    public int Plan(LookAhead look, int lane, float spacing, float changeDistance, float horizon, int straightRows)
+    public int Plan(LookAhead look, int lane, float spacing, float changeDistance, float horizon, int straightRows, float hurdleLead = 0f)
     {
+        _leadRows = Math.Max(0, (int)MathF.Ceiling(hurdleLead));
         _look = look;
         _spacing = spacing;
         _changeDistance = changeDistance;
@@ -66,7 +79,8 @@ public sealed class LanePlanner
                 continue;
             }
 
-            var reach = _reach[Math.Min(_changeRows, _rows), target];
+            // Ending just before a hurdle to jump counts against a change, but does not rule out the only way on.
+            var reach = _reach[Math.Min(_changeRows, _rows), target] - (ArrivalClear(0, target) ? 0 : ShortRunUpPenalty);
 
             // A change that gets further wins; one that gets as far wins too once the lane is blocked
             // soon, since the sooner the runner is out of it the better. Of two equal changes, the one
@@ -88,7 +102,7 @@ public sealed class LanePlanner
     public bool IsSafeChange(int lane, int direction, int rows)
     {
         var target = lane + direction;
-        return target >= 0 && target < Lanes && BandClear(0, Math.Min(lane, target)) && StraightRows(target) >= Math.Min(rows, _rows);
+        return target >= 0 && target < Lanes && BandClear(0, Math.Min(lane, target)) && ArrivalClear(0, target) && StraightRows(target) >= Math.Min(rows, _rows);
     }
 
     /// <summary>Rows the runner in <paramref name="lane"/> runs on before something only a lane change passes.</summary>
@@ -106,12 +120,14 @@ public sealed class LanePlanner
     private void Fill(LookAhead look, float spacing)
     {
         Array.Clear(_solid);
+        Array.Clear(_hurdle);
         Array.Clear(_band);
         for (var i = 0; i < look.Count; i++)
         {
             ref readonly var threat = ref look[i];
-            var first = Math.Max(0, (int)MathF.Floor(threat.near - BodyHalf));
-            var last = Math.Min(_rows - 1, (int)MathF.Floor(threat.far + BodyHalf));
+            var (near, far) = threat.kind == ThreatKind.Solid ? WholeVehicle(look, in threat) : (threat.near, threat.far);
+            var first = Math.Max(0, (int)MathF.Floor(near - BodyHalf));
+            var last = Math.Min(_rows - 1, (int)MathF.Floor(far + BodyHalf));
             if (last < first)
             {
                 continue;
@@ -120,11 +136,12 @@ public sealed class LanePlanner
             for (var lane = 0; lane < Lanes; lane++)
             {
                 var x = spacing * (lane - 1);
-                if (threat.kind == ThreatKind.Solid && threat.Crosses(x - BodyHalf, x + BodyHalf))
+                if (threat.kind != ThreatKind.Side && threat.Crosses(x - BodyHalf, x + BodyHalf))
                 {
-                    for (var row = first; row <= last; row++)
+                    var grid = threat.kind == ThreatKind.Solid ? _solid : threat.kind == ThreatKind.Jump ? _hurdle : null;
+                    for (var row = first; grid is not null && row <= last; row++)
                     {
-                        _solid[row, lane] = true;
+                        grid[row, lane] = true;
                     }
                 }
             }
@@ -142,6 +159,28 @@ public sealed class LanePlanner
                 }
             }
         }
+    }
+
+    // A deadly volume with a vehicle's sides either side of it blocks its lane over the sides' whole
+    // length: between them the runner would be inside the vehicle, whichever end its deadly face is.
+    private static (float Near, float Far) WholeVehicle(LookAhead look, in LaneThreat solid)
+    {
+        var near = solid.near;
+        var far = solid.far;
+        var centre = (solid.left + solid.right) * 0.5f;
+        for (var i = 0; i < look.Count; i++)
+        {
+            ref readonly var side = ref look[i];
+            var sideCentre = (side.left + side.right) * 0.5f;
+            if (side.kind == ThreatKind.Side && MathF.Abs(MathF.Abs(sideCentre - centre) - VehicleHalfWidth) < 0.35f
+                && side.near <= solid.far + 0.5f && side.far >= solid.near - 0.5f)
+            {
+                near = MathF.Min(near, side.near);
+                far = MathF.Max(far, side.far);
+            }
+        }
+
+        return (near, far);
     }
 
     // reach[r, l]: the furthest row the runner gets to from row r in lane l.
@@ -212,6 +251,22 @@ public sealed class LanePlanner
             var x0 = start + (direction * _spacing * Math.Clamp((from - SweepDelay) / distance, 0f, 1f));
             var x1 = start + (direction * _spacing * Math.Clamp((to - SweepDelay) / distance, 0f, 1f));
             if (threat.Crosses(MathF.Min(x0, x1) - BodyHalf - SweepMargin, MathF.Max(x0, x1) + BodyHalf + SweepMargin))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Whether a change begun at row ends with room to act on any hurdle after it in the target lane.
+    private bool ArrivalClear(int row, int target)
+    {
+        var first = row + _changeRows;
+        var last = Math.Min(first + _leadRows, _rows - 1);
+        for (var r = first; r <= last; r++)
+        {
+            if (_hurdle[r, target])
             {
                 return false;
             }

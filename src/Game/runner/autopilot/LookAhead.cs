@@ -8,9 +8,9 @@ namespace Tessaway.Game.Runner.Autopilot;
 /// <summary>
 /// Looks along the track ahead of the runner with the physics queries: a box across all three lanes
 /// every <see cref="Spacing"/> units of spline, and every deadly volume and vehicle side found is
-/// kept once, placed in the track's frame at the sample that found it. Vehicles that drive are
-/// placed where the runner will meet them: a bus coming at the runner is met sooner, one driving
-/// ahead later. Allocates nothing.
+/// kept once, placed in the track's frame at the sample that found it. A vehicle driving at the
+/// runner is placed where the runner will meet it; one driving ahead is taken where it stands, which
+/// only errs on the safe side. Allocates nothing.
 /// </summary>
 public sealed class LookAhead
 {
@@ -170,11 +170,6 @@ public sealed class LookAhead
         {
             closing = 1f + MovingBus.SpeedShare;
             range = MovingBus.Range;
-        }
-        else if (owner.GetComponentInParent<VehFrwdMove>() is { } ahead)
-        {
-            closing = MathF.Max(0.05f, 1f - (ahead.speed / _speed));
-            range = VehFrwdMove.Range;
         }
         else
         {
