@@ -28,7 +28,7 @@ public static class CommandLineParser
           --width N, --height N         window size in pixels (default 1280 x 720)
           --fullscreen, --windowed      start full screen or in a window (default windowed)
           --uncapped                    turn vsync off (for measuring)
-          --no-antialias                turn multisampling off (faster on software OpenGL)
+          --no-antialias                turn 4x multisampling off (always off on software OpenGL)
           --frame-stats                 print the median and 95th percentile frame time at exit
           --check-font                  check that every character of the font loads, then exit
           --curve S                     hold the world's bend at S (0 is flat; the game uses 0.001)

@@ -37,7 +37,7 @@ public sealed record DesktopOptions
     /// <summary>Turn vsync off and draw as fast as the machine allows.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Turn off 4x multisampling (costly on software OpenGL).</summary>
+    /// <summary>Turn off 4x multisampling (the window turns it off by itself on software OpenGL).</summary>
     public bool NoAntialias { get; init; }
 
     /// <summary>Save a PNG of the window here, after the last frame or after <see cref="ScreenshotAfterFrames"/>.</summary>

@@ -43,7 +43,8 @@ public sealed class GameWindow
         }
 
         var flags = ConfigFlags.ResizableWindow;
-        if (!_options.NoAntialias)
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!_options.NoAntialias && !RendersInSoftware())
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -53,9 +54,10 @@ public sealed class GameWindow
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("Tessaway could not open its window. " + DisplayCheck.NoDisplayMessage);
@@ -65,6 +67,7 @@ public sealed class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+
             WindowIcon.Apply();
             Raylib.SetWindowMinSize(480, 270);
             if (_options.Fullscreen)
@@ -206,6 +209,22 @@ public sealed class GameWindow
         }
 
         return 0;
+    }
+
+    // Multisampling is chosen before the window opens, so a small hidden window asks first whether
+    // OpenGL runs on the CPU (Mesa's llvmpipe, as under Xvfb), where 4x samples more than double the frame time.
+    private static bool RendersInSoftware()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, Game.GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        var software = GlInfo.IsSoftware(GlInfo.Renderer());
+        Raylib.CloseWindow();
+        return software;
     }
 
     // Loads the font as the game does and reports whether every character made it into the atlases.
