@@ -2,6 +2,7 @@ using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Scenery;
 using Tessaway.Game.Track;
 
 namespace Tessaway.Game.RunControl;
@@ -124,7 +125,7 @@ public sealed partial class TrackManager
                 segment.BuildScenery();
             }
 
-            ReviveParts(piece.Transform);
+            RearmParts(piece.Transform);
             return segment;
         }
 
@@ -140,9 +141,10 @@ public sealed partial class TrackManager
         }
     }
 
-    // Obstacles cleared by a continue and a tunnel's "cave" trigger, switched off when passed, are on
-    // again as in a new copy.
-    private static void ReviveParts(Transform parent)
+    // As in a new copy, in the order a new copy creates its parts: obstacles cleared by a continue
+    // and a tunnel's "cave" trigger (switched off when passed) are on again, and decor that shows one
+    // of its variants chooses again.
+    private static void RearmParts(Transform parent)
     {
         for (var i = 0; i < parent.ChildCount; i++)
         {
@@ -153,7 +155,8 @@ public sealed partial class TrackManager
                 part.SetActive(true);
             }
 
-            ReviveParts(child);
+            part.GetComponent<RandomiseOnStart>()?.Choose();
+            RearmParts(child);
         }
     }
 

@@ -5,8 +5,12 @@ namespace Tessaway.Game.Scenery;
 /// <summary>A scenery group that shows one of its variants, chosen when it is first enabled.</summary>
 public sealed class RandomiseOnStart : Component
 {
-    /// <remarks>Hides every direct child, then shows one drawn uniformly; a group without children stays as it is.</remarks>
-    protected override void OnCreate()
+    /// <remarks>Chooses the variant.</remarks>
+    protected override void OnCreate() => Choose();
+
+    /// <summary>Hides every direct child, then shows one drawn uniformly; a group without children stays as it is.</summary>
+    /// <remarks>Called again when the piece it stands on is laid once more.</remarks>
+    public void Choose()
     {
         var count = Transform.ChildCount;
         if (count == 0)
