@@ -23,12 +23,10 @@ public sealed class VehFrwdMove : Component
     /// <summary>Vehicle looks, one chosen for the copy; empty when the template carries its own.</summary>
     public Template[] meshes = Array.Empty<Template>();
 
-    /// <remarks>Finds its own placement.</remarks>
-    protected override void OnCreate() => mTransform = Transform;
-
-    /// <remarks>With looks to choose from, each enabling adds one, turned about, 7.5 ahead.</remarks>
-    protected override void OnEnabled()
+    /// <remarks>Finds its own placement; with looks to choose from, the first enabling adds one, turned about, 7.5 ahead.</remarks>
+    protected override void OnCreate()
     {
+        mTransform = Transform;
         if (meshes.Length == 0)
         {
             return;
