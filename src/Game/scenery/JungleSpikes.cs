@@ -42,6 +42,19 @@ public sealed class JungleSpikes : Component
         }
     }
 
+    /// <remarks>A block kept as a spare and laid again starts over: spikes down, the stone on its perch.</remarks>
+    protected override void OnEnabled()
+    {
+        once = false;
+        var clip = isSpike ? _anim?.Clip : StoneClip;
+        if (_anim is not null && clip is not null && _anim[clip] is { } state)
+        {
+            _anim.Stop();
+            state.Speed = 1f;
+            state.Time = 0f;
+        }
+    }
+
     /// <remarks>Runs after every object has moved this frame.</remarks>
     protected override void OnLateFrame()
     {

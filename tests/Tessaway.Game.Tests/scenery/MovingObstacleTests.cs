@@ -128,6 +128,34 @@ public class MovingObstacleTests
     }
 
     [Fact]
+    public void Spikes_spring_up_once_and_a_block_laid_again_has_them_down()
+    {
+        using var rig = new SceneryRig();
+        rig.PutRunner(new System.Numerics.Vector3(6f, 0f, -40f));
+        var spikes = rig.Inactive("spikes", new System.Numerics.Vector3(6f, 0f, 20f));
+        var clips = spikes.AddComponent(new ClipPlayer { PlayAutomatically = false });
+        clips.AddClip(new AnimationClip("SpikesUp", 0.3f));
+        spikes.AddComponent(new JungleSpikes { isSpike = true });
+        spikes.SetActive(true);
+        var up = clips["SpikesUp"]!;
+
+        rig.Frames(30);
+        Assert.Equal(0f, up.Time);
+        rig.PutRunner(new System.Numerics.Vector3(6f, 0f, 0f));
+        rig.Frames(30);
+        Assert.Equal(0.3f, up.Time, 3);
+        rig.PutRunner(new System.Numerics.Vector3(6f, 0f, -40f));
+        rig.Frames(30);
+        Assert.Equal(0.3f, up.Time, 3);
+
+        spikes.SetActive(false);
+        spikes.SetActive(true);
+        rig.Frames(2);
+        Assert.Equal(0f, up.Time);
+        Assert.False(up.IsPlaying);
+    }
+
+    [Fact]
     public void A_barrier_reused_from_the_pool_is_flat_again_and_grows_only_within_30()
     {
         using var rig = new SceneryRig();
