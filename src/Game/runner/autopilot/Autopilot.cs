@@ -98,13 +98,24 @@ public sealed class Autopilot : Component
 
     private bool Press(string button) => UIQuery.Click(Scene, button);
 
-    // One frame of steering: hurdles in the runner's lane are jumped or slid at the right distance;
-    // a lane blocked ahead is left for the adjacent lane that stays clear longest, when the change
-    // itself sweeps through nothing.
+    // One frame of steering: hurdles in the runner's lane are jumped or slid at the right distance,
+    // the planner picks the lane change that gets furthest through what lies ahead, and with no
+    // danger near the coin seeker may move towards richer lanes.
     private void Steer()
     {
         var walker = runner;
-        if (walker is null || walker.mFlying || !walker.canSwipe || walker.currentSpline is null)
+        if (walker is null)
+        {
+            return;
+        }
+
+        if (walker.tutorialPld)
+        {
+            AnswerTutorial(walker);
+            return;
+        }
+
+        if (walker.mFlying || !walker.canSwipe || walker.currentSpline is null)
         {
             return;
         }
@@ -135,6 +146,26 @@ public sealed class Autopilot : Component
         if (direction != 0)
         {
             walker.ChangeLane(direction);
+        }
+    }
+
+    // An open tutorial prompt takes only the swipe it asks for: left, right, up, then down.
+    private static void AnswerTutorial(BezierWalkerWithSpeed walker)
+    {
+        switch (walker.tCount)
+        {
+            case 0:
+                walker.ChangeLane(-1);
+                break;
+            case 1:
+                walker.ChangeLane(1);
+                break;
+            case 2:
+                walker.Jump();
+                break;
+            case 3:
+                walker.Slide();
+                break;
         }
     }
 

@@ -141,6 +141,19 @@ public class AutopilotTests
     }
 
     [Fact]
+    public void It_answers_the_tutorials_prompts_and_runs_on_past_the_course()
+    {
+        var output = new StringWriter();
+        HeadlessRun.Run(new HeadlessRunOptions { Seed = 1, Seconds = 100, Tutorial = true, Autoplay = true }, output);
+
+        using var summary = System.Text.Json.JsonDocument.Parse(output.ToString());
+        var root = summary.RootElement;
+        Assert.Equal("PLAYING", root.GetProperty("state").GetString());
+        Assert.Equal(0, root.GetProperty("deaths").GetInt32());
+        Assert.True(root.GetProperty("distance").GetSingle() > 1000f);
+    }
+
+    [Fact]
     public void A_headless_run_names_what_it_crashed_into()
     {
         var output = new StringWriter();
