@@ -18,8 +18,18 @@ public sealed class train : Component
     /// <summary>The runner's placement.</summary>
     public Transform? player_;
 
-    /// <remarks>Finds its own placement.</remarks>
-    protected override void OnCreate() => mTransform = Transform;
+    // Where the train stands on its block, for a block laid again.
+    private Vector3 _start;
+
+    /// <remarks>Finds its own placement and remembers where it stands.</remarks>
+    protected override void OnCreate()
+    {
+        mTransform = Transform;
+        _start = mTransform.LocalPosition;
+    }
+
+    /// <remarks>A block kept as a spare and laid again has its train back at the start.</remarks>
+    protected override void OnEnabled() => mTransform.LocalPosition = _start;
 
     /// <remarks>Rolls only while the run is being played.</remarks>
     protected override void OnFrame()

@@ -156,6 +156,26 @@ public class MovingObstacleTests
     }
 
     [Fact]
+    public void A_train_rolls_at_13_while_within_100_and_a_block_laid_again_has_it_back_at_the_start()
+    {
+        using var rig = new SceneryRig();
+        var block = rig.Scene.CreateObject("block");
+        var rolling = rig.Inactive("train", new System.Numerics.Vector3(0f, 0f, 90f), block.Transform);
+        rolling.AddComponent<train>();
+        rolling.SetActive(true);
+
+        // 13 units a second until it is 100 away, then it stands.
+        rig.Frames(30);
+        Assert.Equal(96.5f, rolling.Transform.Position.Z, 1);
+        rig.Frames(60);
+        Assert.InRange(rolling.Transform.Position.Z, 100f, 100.25f);
+
+        block.SetActive(false);
+        block.SetActive(true);
+        Assert.Equal(90f, rolling.Transform.Position.Z);
+    }
+
+    [Fact]
     public void A_barrier_reused_from_the_pool_is_flat_again_and_grows_only_within_30()
     {
         using var rig = new SceneryRig();
