@@ -78,6 +78,8 @@ public sealed partial class TrackManager
     public void LoadAsssets()
     {
         ResolvePieceTemplates();
+        PreloadLevelMaps();
+        MakeSparePieces();
         if (StrightMap is not null)
         {
             for (var i = 0; i < RingSize; i++)

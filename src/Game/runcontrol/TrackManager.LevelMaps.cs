@@ -135,6 +135,15 @@ public sealed partial class TrackManager
         }
     }
 
+    /// <summary>Reads every level map once, at start-up, so laying a piece never reads a file during a run.</summary>
+    public void PreloadLevelMaps()
+    {
+        for (var level = 1; level < LevelPaths.Length; level++)
+        {
+            Scene.Resources.LoadText(LevelPaths[level]);
+        }
+    }
+
     private static string LevelPath(int level) =>
         level < LevelPaths.Length ? LevelPaths[level] : "Levels/" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

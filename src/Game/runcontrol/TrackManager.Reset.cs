@@ -62,13 +62,12 @@ public sealed partial class TrackManager
 
         AssaignSplineInStart();
         piecesLaid += 3;
+        ShelveLaidPieces();
         var spawned = SpawnedObjects.Transform;
         for (var i = spawned.ChildCount - 1; i >= 0; i--)
         {
             Scene.Destroy(spawned.GetChild(i).SceneObject);
         }
-
-        ForgetSparePieces();
 
         GC.Collect();
         StartRoutine(WaitPlaceObsInStart());

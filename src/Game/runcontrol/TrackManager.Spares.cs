@@ -8,21 +8,32 @@ using Tessaway.Game.Track;
 namespace Tessaway.Game.RunControl;
 
 /// <summary>
-/// Spare copies of the special pieces and of the plain scenery blocks. A piece handed back is
-/// switched off and kept under its template's name; the next call for that template takes it again,
-/// lays its scenery afresh and lets its parts arm themselves as a new copy would, so the chain plays
-/// as before but allocates nothing once each kind has been laid once. The reset after a run still
-/// destroys every piece under "SpawnedObjects", spares included.
+/// Spare copies of the special pieces and of the plain scenery blocks. At start-up one copy of each
+/// special piece (three of each rail-rush piece, which follow one another) is made and shelved
+/// unlaid: a shelved copy is not yet created, so laying it is laying a new copy. A piece handed back
+/// is switched off and shelved; the next call for its template takes it again, lays its scenery
+/// afresh and lets its parts arm themselves as a new copy would. The chain plays exactly as with new
+/// copies but allocates nothing. The reset after a run shelves the pieces still laid and destroys
+/// everything else under "SpawnedObjects".
 /// </summary>
 public sealed partial class TrackManager
 {
+    /// <summary>Copies of each rail-rush piece made at start-up: as many as the chain can hold at once.</summary>
+    public const int RailRushSpares = 3;
+
     private readonly Dictionary<string, List<TrackSegment>> _sparePieces = new(StringComparer.Ordinal);
+
+    // Copies made at start-up and never laid yet, by template name.
+    private readonly Dictionary<string, List<SceneObject>> _unlaidPieces = new(StringComparer.Ordinal);
+
+    // The switched-off parent of the shelved pieces; outside "SpawnedObjects", so the reset keeps them.
+    private SceneObject? _shelf;
     private readonly Dictionary<string, List<SceneObject>> _spareBlocks = new(StringComparer.Ordinal);
 
     // Whether a block of that name is plain (shapes and volumes only) and so safe to reuse.
     private readonly Dictionary<string, bool> _plainBlocks = new(StringComparer.Ordinal);
 
-    /// <summary>Takes back a piece the runner has left: a special piece is kept as a spare, anything else is destroyed.</summary>
+    /// <summary>Takes back a piece the runner has left: a special piece is shelved as a spare, anything else is destroyed.</summary>
     public void ReleasePiece(SceneObject piece)
     {
         if (piece.IsDestroyed || piece.IsDestroyPending)
@@ -31,20 +42,38 @@ public sealed partial class TrackManager
         }
 
         var segment = piece.GetComponent<TrackSegment>();
-        if (segment is null || piece.Transform.Parent != SpawnedObjects.Transform)
+        if (segment is null || _shelf is null || piece.Transform.Parent != SpawnedObjects.Transform
+            || !_sparePieces.TryGetValue(piece.Name, out var spares))
         {
             Scene.Destroy(piece);
             return;
         }
 
         piece.SetActive(false);
-        if (!_sparePieces.TryGetValue(piece.Name, out var spares))
+        piece.Transform.SetParent(_shelf.Transform, keepWorld: false);
+        spares.Add(segment);
+    }
+
+    /// <summary>Makes the unlaid spare copies of the special pieces; once, at start-up, after the templates are known.</summary>
+    public void MakeSparePieces()
+    {
+        if (_shelf is not null)
         {
-            spares = new List<TrackSegment>(2);
-            _sparePieces.Add(piece.Name, spares);
+            return;
         }
 
-        spares.Add(segment);
+        _shelf = Scene.CreateObject("SparePieces");
+        _shelf.SetActive(false);
+        MakeSpares(tunnelMap, 1);
+        MakeSpares(mapJunction, 1);
+        MakeSpares(mapMetro, 1);
+        MakeSpares(LeftPath, 1);
+        MakeSpares(RightPath, 1);
+        MakeSpares(mapCrane, 1);
+        for (var i = 0; i < railRushMaps.Length; i++)
+        {
+            MakeSpares(railRushMaps[i], RailRushSpares);
+        }
     }
 
     /// <summary>Keeps a scenery block taken off a piece for the next piece that draws it; blocks that move or react are destroyed.</summary>
@@ -96,10 +125,19 @@ public sealed partial class TrackManager
         return null;
     }
 
-    // A spare piece of the template with its scenery laid afresh and its deadly parts and triggers
-    // back on, still switched off (the chain switches it on once it is in place), or null.
+    // A spare piece of the template under "SpawnedObjects": an unlaid copy, created now as a new
+    // copy is; else a shelved one with its scenery laid afresh and its parts armed, still switched
+    // off (the chain switches it on once it is in place); else null.
     private TrackSegment? TakeSparePiece(Template template)
     {
+        if (_unlaidPieces.TryGetValue(template.Name, out var unlaid) && unlaid.Count > 0)
+        {
+            var copy = unlaid[^1];
+            unlaid.RemoveAt(unlaid.Count - 1);
+            copy.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
+            return copy.GetComponent<TrackSegment>();
+        }
+
         if (!_sparePieces.TryGetValue(template.Name, out var spares))
         {
             return null;
@@ -126,19 +164,42 @@ public sealed partial class TrackManager
             }
 
             RearmParts(piece.Transform);
+            piece.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
             return segment;
         }
 
         return null;
     }
 
-    // The reset destroys every spawned piece, spares with them.
-    private void ForgetSparePieces()
+    // The reset: the special pieces still laid go back to the shelf before the rest is destroyed.
+    private void ShelveLaidPieces()
     {
-        foreach (var spares in _sparePieces.Values)
+        var spawned = SpawnedObjects.Transform;
+        for (var i = spawned.ChildCount - 1; i >= 0; i--)
         {
-            spares.Clear();
+            var child = spawned.GetChild(i).SceneObject;
+            if (_sparePieces.ContainsKey(child.Name))
+            {
+                ReleasePiece(child);
+            }
         }
+    }
+
+    private void MakeSpares(Template? template, int count)
+    {
+        if (template is null || _shelf is null || _sparePieces.ContainsKey(template.Name))
+        {
+            return;
+        }
+
+        _sparePieces.Add(template.Name, new List<TrackSegment>(count + 1));
+        var unlaid = new List<SceneObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            unlaid.Add(Scene.Spawn(template, _shelf.Transform));
+        }
+
+        _unlaidPieces.Add(template.Name, unlaid);
     }
 
     // As in a new copy, in the order a new copy creates its parts: obstacles cleared by a continue

@@ -149,7 +149,7 @@ public class TrackChainTests
     }
 
     [Fact]
-    public void A_special_piece_is_kept_off_after_use_and_laid_again_as_the_next_of_its_kind_until_the_reset_destroys_it()
+    public void A_special_piece_is_kept_off_after_use_and_laid_again_as_the_next_of_its_kind_and_the_reset_keeps_it_off_the_track()
     {
         using var run = new TrackRun();
         var track = run.Track;
@@ -178,10 +178,14 @@ public class TrackChainTests
         Assert.All(metro.mapList, block => Assert.True(block.ActiveInHierarchy));
         Assert.All(track.strightPathList, copy => Assert.False(copy.SceneObject.IsDestroyed));
 
+        // The reset empties the spawned objects; the metro, still laid, is kept off for the next run.
         run.RunUntilLaid(16);
         track.GameOver();
         run.Game.Host.RunFrame();
-        Assert.True(metro.SceneObject.IsDestroyed);
+        Assert.False(metro.SceneObject.IsDestroyed);
+        Assert.False(metro.SceneObject.ActiveSelf);
+        Assert.False(metro.Transform.IsChildOf(track.SpawnedObjects.Transform));
+        Assert.Equal(0, track.SpawnedObjects.Transform.ChildCount);
     }
 
     [Fact]
