@@ -44,6 +44,7 @@ public sealed class GameWindow
 
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var hold = DisplayConnection.TryOpen();
         if (!_options.NoAntialias && !RendersInSoftware())
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -57,6 +58,7 @@ public sealed class GameWindow
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        hold?.Dispose();
 
         if (!Raylib.IsWindowReady())
         {

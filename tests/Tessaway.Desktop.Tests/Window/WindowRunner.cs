@@ -9,7 +9,7 @@ namespace Tessaway.Desktop.Tests.Window;
 /// </summary>
 internal static class WindowRunner
 {
-    private static int _serverNumber = 100 + (Environment.ProcessId % 400);
+    private static int _serverNumber = 100 + (Environment.ProcessId * 37 % 3000);
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? Unavailable { get; } = FindReason();
@@ -93,7 +93,22 @@ internal static class WindowRunner
         return Wait(start);
     }
 
+    // Another virtual display can take our number between xvfb-run's check and its server's start
+    // (other test runs use xvfb-run too); the window then cannot open. Such a run is tried again on a new number.
     private static (int ExitCode, string Output) Wait(ProcessStartInfo start)
+    {
+        var result = WaitOnce(start);
+        for (var attempt = 1; attempt < 3 && result.Output.Contains("Failed to open display", StringComparison.Ordinal)
+            && start.FileName == "xvfb-run"; attempt++)
+        {
+            start.ArgumentList[2] = Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            result = WaitOnce(start);
+        }
+
+        return result;
+    }
+
+    private static (int ExitCode, string Output) WaitOnce(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         var output = new StringBuilder();
