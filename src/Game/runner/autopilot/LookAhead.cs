@@ -37,7 +37,6 @@ public sealed class LookAhead
     private readonly LaneThreat[] _threats = new LaneThreat[Capacity];
     private readonly List<Volume> _found = new(64);
     private readonly List<Volume> _seen = new(Capacity);
-    private float _speed;
 
     /// <summary>How many threats the last scan found.</summary>
     public int Count { get; private set; }
@@ -49,7 +48,6 @@ public sealed class LookAhead
     public void Scan(BezierWalkerWithSpeed runner, PhysicsWorld physics, float distance)
     {
         Count = 0;
-        _speed = MathF.Max(runner.m_Speed, 1f);
         _seen.Clear();
         var spline = runner.currentSpline;
         if (spline is null)
@@ -161,22 +159,16 @@ public sealed class LookAhead
         return along <= range ? along / closing : (along - range) + (range / closing);
     }
 
-    // A driving vehicle's extent, in the distance the runner covers before meeting it.
-    private void Predict(ref LaneThreat threat, Engine.Scenes.SceneObject owner)
+    // A vehicle driving at the runner: its extent in the distance the runner covers before meeting it.
+    private static void Predict(ref LaneThreat threat, Engine.Scenes.SceneObject owner)
     {
-        float closing;
-        float range;
-        if (owner.GetComponentInParent<MovingBus>() is not null)
-        {
-            closing = 1f + MovingBus.SpeedShare;
-            range = MovingBus.Range;
-        }
-        else
+        if (owner.GetComponentInParent<MovingBus>() is null)
         {
             return;
         }
 
-        threat.near = MeetingPoint(threat.near, closing, range);
-        threat.far = MeetingPoint(threat.far, closing, range);
+        const float closing = 1f + MovingBus.SpeedShare;
+        threat.near = MeetingPoint(threat.near, closing, MovingBus.Range);
+        threat.far = MeetingPoint(threat.far, closing, MovingBus.Range);
     }
 }
