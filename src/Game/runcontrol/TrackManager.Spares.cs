@@ -21,6 +21,9 @@ public sealed partial class TrackManager
     /// <summary>Copies of each rail-rush piece made at start-up: as many as the chain can hold at once.</summary>
     public const int RailRushSpares = 3;
 
+    /// <summary>Copies of each plain scenery block made at start-up; a strip that needs more spawns them once.</summary>
+    public const int BlockSpares = 8;
+
     private readonly Dictionary<string, List<TrackSegment>> _sparePieces = new(StringComparer.Ordinal);
 
     // Copies made at start-up and never laid yet, by template name.
@@ -29,6 +32,7 @@ public sealed partial class TrackManager
     // The switched-off parent of the shelved pieces; outside "SpawnedObjects", so the reset keeps them.
     private SceneObject? _shelf;
     private readonly Dictionary<string, List<SceneObject>> _spareBlocks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> _unlaidBlocks = new(StringComparer.Ordinal);
 
     // Whether a block of that name is plain (shapes and volumes only) and so safe to reuse.
     private readonly Dictionary<string, bool> _plainBlocks = new(StringComparer.Ordinal);
@@ -54,7 +58,7 @@ public sealed partial class TrackManager
         spares.Add(segment);
     }
 
-    /// <summary>Makes the unlaid spare copies of the special pieces; once, at start-up, after the templates are known.</summary>
+    /// <summary>Makes the unlaid spare copies of the special pieces and scenery blocks; once, at start-up, after the templates and the theme are known.</summary>
     public void MakeSparePieces()
     {
         if (_shelf is not null)
@@ -73,6 +77,17 @@ public sealed partial class TrackManager
         for (var i = 0; i < railRushMaps.Length; i++)
         {
             MakeSpares(railRushMaps[i], RailRushSpares);
+        }
+
+        if (currentTheme is { } theme)
+        {
+            for (var zone = 0; zone < theme.zones.Count; zone++)
+            {
+                MakeSpareBlocks(theme.zones[zone].envAssets);
+            }
+
+            MakeSpareBlocks(theme.curvEnvAssets);
+            MakeSpareBlocks(theme.rightCurvEnvAssets);
         }
     }
 
@@ -103,23 +118,30 @@ public sealed partial class TrackManager
     /// <summary>A spare block of <paramref name="template"/> moved under <paramref name="parent"/> and switched on, or null when none is kept.</summary>
     public SceneObject? TakeSpareBlock(Template template, Transform parent)
     {
-        if (!_spareBlocks.TryGetValue(template.Name, out var spares))
+        if (_spareBlocks.TryGetValue(template.Name, out var spares))
         {
-            return null;
+            while (spares.Count > 0)
+            {
+                var block = spares[^1];
+                spares.RemoveAt(spares.Count - 1);
+                if (block.IsDestroyed || block.IsDestroyPending)
+                {
+                    continue;
+                }
+
+                block.Transform.SetParent(parent, keepWorld: false);
+                block.SetActive(true);
+                return block;
+            }
         }
 
-        while (spares.Count > 0)
+        if (_unlaidBlocks.TryGetValue(template.Name, out var unlaid) && unlaid.Count > 0)
         {
-            var block = spares[^1];
-            spares.RemoveAt(spares.Count - 1);
-            if (block.IsDestroyed || block.IsDestroyPending)
-            {
-                continue;
-            }
-
-            block.Transform.SetParent(parent, keepWorld: false);
-            block.SetActive(true);
-            return block;
+            // Not yet created: under an active strip it is created there, as a new copy is.
+            var copy = unlaid[^1];
+            unlaid.RemoveAt(unlaid.Count - 1);
+            copy.Transform.SetParent(parent, keepWorld: false);
+            return copy;
         }
 
         return null;
@@ -181,6 +203,32 @@ public sealed partial class TrackManager
             if (_sparePieces.ContainsKey(child.Name))
             {
                 ReleasePiece(child);
+            }
+        }
+    }
+
+    // Plain blocks get BlockSpares unlaid copies each, other blocks the one copy made to find out.
+    private void MakeSpareBlocks(string[] names)
+    {
+        for (var i = 0; i < names.Length; i++)
+        {
+            var name = names[i];
+            if (_shelf is null || _unlaidBlocks.ContainsKey(name) || !Scene.Templates.TryGet(name, out Template template))
+            {
+                continue;
+            }
+
+            var unlaid = new List<SceneObject>(BlockSpares) { Scene.Spawn(template, _shelf.Transform) };
+            _unlaidBlocks.Add(name, unlaid);
+            _spareBlocks.TryAdd(name, new List<SceneObject>(BlockSpares));
+            if (!IsPlainBlock(unlaid[0]))
+            {
+                continue;
+            }
+
+            while (unlaid.Count < BlockSpares)
+            {
+                unlaid.Add(Scene.Spawn(template, _shelf.Transform));
             }
         }
     }
