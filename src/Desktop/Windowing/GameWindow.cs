@@ -42,6 +42,12 @@ public sealed class GameWindow
             return 1;
         }
 
+        if (!File.Exists(FontSet.DefaultPath))
+        {
+            error.WriteLine($"Tessaway: its font is missing ({FontSet.DefaultPath}); build the Desktop project again to copy its assets.");
+            return 1;
+        }
+
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var hold = DisplayConnection.TryOpen();
