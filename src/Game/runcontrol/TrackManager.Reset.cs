@@ -1,5 +1,6 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
+using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Game.RunControl;
 
@@ -103,6 +104,18 @@ public sealed partial class TrackManager
     private static bool IsCranePiece(Track.BezierSpline spline) =>
         spline.SceneObject.Name == "cranemap" || spline.Transform.Parent?.SceneObject.Name == "cranemap";
 
+    // The spawned copy a part belongs to: the object just below its container (a pool or "SpawnedObjects").
+    private static SceneObject CopyHolding(SceneObject part)
+    {
+        var transform = part.Transform;
+        while (transform.Parent?.Parent is not null)
+        {
+            transform = transform.Parent;
+        }
+
+        return transform.SceneObject;
+    }
+
     // Deactivates every deadly obstacle and coin within the radius.
     private void ClearAround(Vector3 centre, float radius)
     {
@@ -114,6 +127,12 @@ public sealed partial class TrackManager
             if (found.CompareTag("die") || found.CompareTag("coin"))
             {
                 found.SetActive(false);
+            }
+            else if (found.CompareTag("die2"))
+            {
+                // A "die2" volume sits on a part that must stay with its copy (the bus driving ahead):
+                // the whole copy goes, or a continue would crash into it again at once.
+                CopyHolding(found).SetActive(false);
             }
         }
 

@@ -87,7 +87,10 @@ public sealed partial class BezierWalkerWithSpeed
         anim?.SetBool("cyclerun", ON);
         if (ON != _cycling)
         {
-            m_Speed += ON ? BicycleSpeedBonus : -BicycleSpeedBonus;
+            // Ending the ride takes back only what the speed cap left of the bonus, so a ride at the
+            // top speed does not leave the runner slower than before it.
+            m_Speed += ON ? BicycleSpeedBonus : -_bicycleBonusLeft;
+            _bicycleBonusLeft = ON ? BicycleSpeedBonus : 0f;
             _cycling = ON;
         }
 

@@ -7,6 +7,9 @@ public sealed partial class BezierWalkerWithSpeed
     /// <summary>What one speed step adds.</summary>
     public const float SpeedStep = 2f;
 
+    // The part of the bicycle's bonus still in the speed after the cap.
+    private float _bicycleBonusLeft;
+
     /// <summary>
     /// Counts this frame's distance, accelerates smoothly below the lowest speed or steps the speed up
     /// at the next threshold, and recomputes the score and the HUD labels.
@@ -33,6 +36,7 @@ public sealed partial class BezierWalkerWithSpeed
 
         if (m_Speed > maxSpeed)
         {
+            _bicycleBonusLeft = MathF.Max(0f, _bicycleBonusLeft - (m_Speed - maxSpeed));
             m_Speed = maxSpeed;
         }
 

@@ -145,6 +145,24 @@ public class TrackManagerTests
     }
 
     [Fact]
+    public void A_continue_after_hitting_the_bus_driving_ahead_takes_the_whole_bus_away()
+    {
+        using var game = new GameSceneRig();
+        game.Runner.Play();
+        game.Host.RunFrames(30);
+        var container = game.Host.Scene.CreateObject("busFwd pool");
+        var bus = game.Host.Scene.Spawn("busFwd", container.Transform);
+        bus.Transform.Position = game.Runner.Transform.Position + new Vector3(0f, 0f, 5f);
+        game.Host.RunFrame();
+        TrackManager.gameState = GameState.PREGAMEOVER;
+
+        game.RunControl._SaveMe();
+
+        Assert.False(bus.ActiveSelf);
+        Assert.True(container.ActiveSelf);
+    }
+
+    [Fact]
     public void A_bicycle_hit_resumes_after_a_fifth_of_a_second_or_at_once_in_rail_mode()
     {
         using var game = new GameSceneRig();

@@ -43,6 +43,24 @@ public class RunnerModeTests
         Assert.True(rig.Track.tutorialPld);
     }
 
+    [Theory]
+    [InlineData(30f, 30f)] // below the cap the ride gives and takes back 3
+    [InlineData(45f, 45f)] // at the cap the bonus is cut, so the end of the ride takes nothing back
+    [InlineData(43f, 43f)] // near the cap only the part the cap left is taken back
+    public void A_bicycle_ride_leaves_the_speed_where_it_was(float before, float after)
+    {
+        using var rig = new RunRig().Running();
+        var runner = rig.Runner;
+        runner.maxSpeed = 45f;
+        runner.m_Speed = before;
+
+        runner.DoCycling(true);
+        rig.Host.RunFrames(3);
+        runner.DoCycling(false);
+
+        Assert.Equal(after, runner.m_Speed, 1);
+    }
+
     [Fact]
     public void A_flight_ends_once_with_the_glider_let_go_and_ending_it_on_foot_does_nothing()
     {
