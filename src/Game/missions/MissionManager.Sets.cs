@@ -43,12 +43,20 @@ public sealed partial class MissionManager
         }
     }
 
+    /// <summary>Missions completed since the game launched.</summary>
+    public int completedInSession;
+
     /// <summary>Marks mission <paramref name="mNo"/> completed, with the toast when <paramref name="animate"/>, and redraws its rows.</summary>
     public void SetMissionCmpltd(int mNo, bool animate)
     {
         if (animate && uimanager.instance is { } ui)
         {
             ui.StartRoutine(ui.ShowInfo(CompletedToast, 0f));
+        }
+
+        if (Prefs.GetInt(MissionKeys.Completed(mNo)) != 1)
+        {
+            completedInSession++;
         }
 
         Prefs.SetInt(MissionKeys.Completed(mNo), 1);

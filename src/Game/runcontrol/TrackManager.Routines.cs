@@ -61,8 +61,8 @@ public sealed partial class TrackManager
     {
         currentZone = 0;
         NextZone = 0;
-        // TODO(zones): wait for OnTunnelEnter(false), the zone reset without the fade, which leaves the state at PLAYING.
-        gameState = GameState.PLAYING;
+        // The zone reset without the dip; it leaves the state at PLAYING.
+        yield return Wait.ForRoutine(StartRoutine(OnTunnelEnter(false)));
         var remaining = FlashSeconds;
         while (remaining > 0f)
         {

@@ -101,6 +101,7 @@ public sealed partial class TrackManager : Component
     {
         tutorialPld = DataManager.instance?.tutorialPlyd == 1;
         LoadTheme();
+        ChangeSky();
         LoadAsssets();
         AssaignSplineInStart();
         piecesLaid += 3;

@@ -113,8 +113,12 @@ public sealed class PlayerCollisionCntrl : Component
                 Scene.Destroy(found);
                 break;
             case "cave" when !playerScript.mFlying:
-                // TODO(zones): start TrackManager._instance.OnTunnelEnter(true) on this component.
                 found.SetActive(false);
+                if (TrackManager._instance is { } track)
+                {
+                    StartRoutine(track.OnTunnelEnter(true));
+                }
+
                 break;
             case "lava":
                 lastFatalHit = found;

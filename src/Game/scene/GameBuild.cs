@@ -6,6 +6,7 @@ using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
+using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
 using Tessaway.Game.Missions;
@@ -70,9 +71,11 @@ public static class GameBuild
             LeftPath = Find(templates, YJunctionPiece.LeftName),
             blastParticle = Find(templates, SceneryEffects.Blast),
         });
+        runControl.worldCurver = runControl.SceneObject.AddComponent<WorldCurver>();
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         BuildSweeper(scene, runner);
         var ui = FrontendBuild.Build(canvas, runner, runControl.cameraController);
+        runControl.dipFade = BuildDipFade(canvas);
         PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
         TutorialPrompt.Build(canvas, runner);
         var missions = scene.CreateObject("MissionManager").AddComponent<MissionManager>();
@@ -182,6 +185,15 @@ public static class GameBuild
         });
         controller.Restart();
         return controller;
+    }
+
+    // The tunnel's dip: a full-screen image over the run, hidden until a zone change lights it.
+    private static Image BuildDipFade(SceneObject canvas)
+    {
+        var dip = UIFactory.Panel(canvas.Transform, "dipFade", new Colour(1f, 1f, 1f, 0f), sprite: null);
+        dip.raycastTarget = false;
+        dip.SceneObject.SetActive(false);
+        return dip;
     }
 
     private static Template? Find(TemplateRegistry templates, string name) =>

@@ -21,4 +21,7 @@ public enum HeadlessCommand
 
     /// <summary>A pickup of the power-up named by the argument (a <c>POWERUPTYPE</c> name), as if the runner had touched it.</summary>
     powerup,
+
+    /// <summary>Takes the run through a tunnel into the zone numbered by the argument (0 to 4), dip and all.</summary>
+    zone,
 }

@@ -5,7 +5,7 @@ namespace Tessaway.Game.Scene;
 
 /// <summary>
 /// A script of timed commands for a headless run, one <c>FRAME command</c> per line, or
-/// <c>FRAME click NAME</c> for a named button, <c>FRAME powerup KIND</c> for a pickup (blank lines and lines starting with '#' are skipped). A malformed line is logged and skipped; the rest still plays.
+/// <c>FRAME click NAME</c> for a named button, <c>FRAME powerup KIND</c> for a pickup, <c>FRAME zone N</c> to go through a tunnel into zone N (blank lines and lines starting with '#' are skipped). A malformed line is logged and skipped; the rest still plays.
 /// </summary>
 public sealed class HeadlessInputScript
 {
@@ -41,7 +41,7 @@ public sealed class HeadlessInputScript
             }
 
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            var argumentCount = parts.Length >= 2 && parts[1] is nameof(HeadlessCommand.click) or nameof(HeadlessCommand.powerup) ? 1 : 0;
+            var argumentCount = parts.Length >= 2 && parts[1] is nameof(HeadlessCommand.click) or nameof(HeadlessCommand.powerup) or nameof(HeadlessCommand.zone) ? 1 : 0;
             if (parts.Length != 2 + argumentCount
                 || !char.IsLetter(parts[1][0])
                 || !long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)

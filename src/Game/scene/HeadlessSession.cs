@@ -133,6 +133,9 @@ public sealed class HeadlessSession
             deathCauses = _deathCauses.ToArray(),
             coins = ui?.coinsPicked ?? 0,
             powerups = PowerUpCounts(ui),
+            zones = runControl?.zonesVisited.ToArray() ?? Array.Empty<int>(),
+            missions = Missions.MissionManager.instance?.completedInSession ?? 0,
+            scoreMul = runner?.scoreMul ?? 0,
         };
     }
 
@@ -229,6 +232,25 @@ public sealed class HeadlessSession
                 }
 
                 break;
+            case HeadlessCommand.zone:
+                GoToZone(argument);
+                break;
+        }
+    }
+
+    // The tunnel's switch into the zone asked for, as if the runner had just entered a tunnel leading there.
+    private void GoToZone(string? argument)
+    {
+        if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance is { } track
+            && int.TryParse(argument, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var zone)
+            && zone <= TrackManager.RailRushZone && zone != track.currentZone)
+        {
+            track.NextZone = zone;
+            track.StartRoutine(track.OnTunnelEnter(true));
+        }
+        else
+        {
+            _host.Scene.Log.Info($"headless zone: no run, or no other zone '{argument}'");
         }
     }
 

@@ -50,4 +50,13 @@ public sealed record HeadlessSummary
 
     /// <summary>Pickups collected in the session, by power-up kind name.</summary>
     public Dictionary<string, int> powerups { get; init; } = new();
+
+    /// <summary>The zone numbers visited, in order, the opening city first.</summary>
+    public int[] zones { get; init; } = Array.Empty<int>();
+
+    /// <summary>Missions completed in the session.</summary>
+    public int missions { get; init; }
+
+    /// <summary>The runner's score multiplier at the end.</summary>
+    public int scoreMul { get; init; }
 }

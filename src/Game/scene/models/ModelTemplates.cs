@@ -17,14 +17,14 @@ public static class ModelTemplates
     {
         var palette = new ModelPalette();
         Add(templates, palette, ModelNames.Truck, VehicleModels.BuildTruck);
-        Add(templates, palette, ModelNames.BusIdle, VehicleModels.BuildBusIdle);
-        Add(templates, palette, ModelNames.BusMove, DrivingAtRunner(VehicleModels.BuildBusMove));
-        Add(templates, palette, ModelNames.CarIdle, VehicleModels.BuildCarIdle);
-        Add(templates, palette, ModelNames.CarMove, DrivingAtRunner(VehicleModels.BuildCarMove));
-        Add(templates, palette, ModelNames.HudleJump, HurdleModels.BuildHudleJump);
-        Add(templates, palette, ModelNames.HudleDow, HurdleModels.BuildHudleDow);
-        Add(templates, palette, ModelNames.HudleTwoWay, HurdleModels.BuildHudleTwoWay);
-        Add(templates, palette, ModelNames.Blocker, Growing(HurdleModels.BuildBlocker));
+        Add(templates, palette, ModelNames.BusIdle, Zoned(VehicleModels.BuildBusIdle));
+        Add(templates, palette, ModelNames.BusMove, Zoned(DrivingAtRunner(VehicleModels.BuildBusMove)));
+        Add(templates, palette, ModelNames.CarIdle, Zoned(VehicleModels.BuildCarIdle));
+        Add(templates, palette, ModelNames.CarMove, Zoned(DrivingAtRunner(VehicleModels.BuildCarMove)));
+        Add(templates, palette, ModelNames.HudleJump, Zoned(HurdleModels.BuildHudleJump));
+        Add(templates, palette, ModelNames.HudleDow, Zoned(HurdleModels.BuildHudleDow));
+        Add(templates, palette, ModelNames.HudleTwoWay, Zoned(HurdleModels.BuildHudleTwoWay));
+        Add(templates, palette, ModelNames.Blocker, Zoned(Growing(HurdleModels.BuildBlocker)));
         Add(templates, palette, ModelNames.Gate, Swinging(HurdleModels.BuildGate));
         Add(templates, palette, ModelNames.BusThrible, DrivingAtRunner(VehicleModels.BuildBusThrible));
         Add(templates, palette, ModelNames.BusFwd, DrivingAhead(VehicleModels.BuildBusFwd));
@@ -59,6 +59,13 @@ public static class ModelTemplates
 
         return palette;
     }
+
+    // The obstacles whose look follows the zone: their colours, and no look at all in the rail rush.
+    private static Action<SceneObject, ModelPalette> Zoned(Action<SceneObject, ModelPalette> build) => (root, palette) =>
+    {
+        build(root, palette);
+        root.AddComponent<Track.ObstraclePiece>();
+    };
 
     // The obstacles that move by themselves get their behaviour once their model is built.
     private static Action<SceneObject, ModelPalette> DrivingAtRunner(Action<SceneObject, ModelPalette> build) => (root, palette) =>
