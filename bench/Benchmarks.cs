@@ -13,6 +13,7 @@ public static class Benchmarks
         new SyntheticSceneBenchmark(),
         new GameSceneBenchmark(),
         new GameAutoplayBenchmark(),
+        new ZoneChangeBenchmark(),
         new ObstaclePlacementBenchmark(),
         new LevelMapBenchmark(),
         new ShowroomBenchmark(),

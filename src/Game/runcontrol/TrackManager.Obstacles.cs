@@ -273,10 +273,11 @@ public sealed partial class TrackManager
         MakeAllVehicleReset(Cr_GateList, ref busThribleIndx);
     }
 
-    /// <summary>Lays the next coin of each coin trail and the next obstacle of the map in progress.</summary>
+    /// <summary>Changes the next zone look, lays the next coin of each coin trail and the next obstacle of the map in progress.</summary>
     /// <remarks>Runs every physics step; does nothing while nothing is being laid.</remarks>
     protected override void OnPhysicsStep()
     {
+        StepZoneLooks();
         StepCoinTrails();
         if (_laySpline is null)
         {

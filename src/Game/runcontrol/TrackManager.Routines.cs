@@ -62,7 +62,12 @@ public sealed partial class TrackManager
         currentZone = 0;
         NextZone = 0;
         // The zone reset without the dip; it leaves the state at PLAYING.
-        yield return Wait.ForRoutine(StartRoutine(OnTunnelEnter(false)));
+        OnTunnelEnter(false);
+        while (IsSwitchingZone)
+        {
+            yield return Wait.NextFrame;
+        }
+
         var remaining = FlashSeconds;
         while (remaining > 0f)
         {

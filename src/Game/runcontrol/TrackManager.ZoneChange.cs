@@ -43,14 +43,39 @@ public sealed partial class TrackManager
     /// <summary>The zone numbers the session has been in, in order, the opening city first.</summary>
     public readonly List<int> zonesVisited = new(256) { CityZone };
 
+    // The steps of the zone switch, one per frame.
+    private const int SwitchIdle = 0, SwitchDipIn = 1, SwitchEnter = 2, SwitchPools = 3, SwitchZone = 4, SwitchLeftovers = 5, SwitchSky = 6, SwitchResume = 7, SwitchDipOut = 8;
+
+    private int _switchStep;
+    private bool _switchFlash;
+    private float _dipBlend;
+    private int _poolStep;
+
+    // The pools emptied one per frame after the trucks, and the pools whose looks change one per
+    // physics step after the poles; made once.
+    private List<SceneObject>[]? _switchPools;
+    private List<SceneObject>[]? _lookPools;
+
+    // The next ring copy whose scenery and the next pool whose looks are still to change, or -1.
+    private int _sceneryStep = -1, _lookStep = -1;
+
+    /// <summary>A zone switch is in progress (from the dip to the dip lifted).</summary>
+    public bool IsSwitchingZone => _switchStep != SwitchIdle;
+
     /// <summary>
-    /// The zone switch, over about fifteen frames: the dip (when <paramref name="flash"/>), ZONECHANGE,
-    /// every pool emptied, the zone moved on, deadly and collectable leftovers destroyed, the sky
-    /// changed and the runner put at 90 % of its piece in the middle lane, then PLAYING and the dip lifted.
+    /// Starts the zone switch, played over about fifteen frames: the dip (when <paramref name="flash"/>),
+    /// ZONECHANGE, every pool emptied, the zone moved on, deadly and collectable leftovers destroyed,
+    /// the sky changed and the runner put at 90 % of its piece in the middle lane, then PLAYING and the
+    /// dip lifted. A switch already in progress carries on and this call does nothing.
     /// </summary>
     /// <remarks>Started by the runner's "cave" trigger (with the dip) and by the head-start flash (without).</remarks>
-    public IEnumerator<Wait> OnTunnelEnter(bool flash)
+    public void OnTunnelEnter(bool flash)
     {
+        if (_switchStep != SwitchIdle)
+        {
+            return;
+        }
+
         if (isGeneratingMap)
         {
             StopRoutine(levelGenerator);
@@ -58,72 +83,132 @@ public sealed partial class TrackManager
             isGeneratingMap = false;
         }
 
-        if (flash)
+        _switchFlash = flash && dipFade is not null;
+        _dipBlend = 0f;
+        if (_switchFlash)
         {
-            var fade = dipFade;
-            if (fade is not null)
-            {
-                fade.color = DipClear;
-                fade.SceneObject.SetActive(true);
-                var blend = 0f;
-                while (blend < 1f)
+            dipFade!.color = DipClear;
+            dipFade.SceneObject.SetActive(true);
+            _switchStep = SwitchDipIn;
+        }
+        else
+        {
+            _switchStep = SwitchEnter;
+            StepZoneSwitch();
+        }
+    }
+
+    /// <remarks>Plays the zone switch one step a frame.</remarks>
+    protected override void OnFrame()
+    {
+        if (_switchStep != SwitchIdle)
+        {
+            StepZoneSwitch();
+        }
+    }
+
+    private void StepZoneSwitch()
+    {
+        switch (_switchStep)
+        {
+            case SwitchDipIn:
+                if (gameState != GameState.PLAYING && gameState != GameState.PAUSE)
                 {
-                    yield return Wait.NextFrame;
-                    blend = Math.Min(1f, blend + (DipInRate * Clock.DeltaTime));
-                    fade.color = Colour.Lerp(DipClear, DipColour, blend);
+                    // A crash in the dip leaves the zone as it is.
+                    CancelZoneSwitch();
+                    return;
                 }
-            }
 
-            // A crash in the dip leaves the zone as it is; a pause only holds the switch back.
-            while (gameState == GameState.PAUSE)
-            {
-                yield return Wait.NextFrame;
-            }
+                _dipBlend = Math.Min(1f, _dipBlend + (DipInRate * Clock.DeltaTime));
+                dipFade!.color = Colour.Lerp(DipClear, DipColour, _dipBlend);
+                if (_dipBlend >= 1f && gameState == GameState.PLAYING)
+                {
+                    _switchStep = SwitchEnter;
+                }
 
-            if (gameState != GameState.PLAYING)
-            {
-                HideDip();
-                yield break;
-            }
+                return;
+            case SwitchEnter:
+                gameState = GameState.ZONECHANGE;
+                playerScript?.DoRailRun(false);
+                MakeAllVehicleReset(TruckList, ref truckIndx);
+                _poolStep = 0;
+                _switchStep = SwitchPools;
+                return;
+            case SwitchPools:
+                EmptyNextPool();
+                return;
+            case SwitchZone:
+                SetZoneValue();
+                _switchStep = SwitchLeftovers;
+                return;
+            case SwitchLeftovers:
+                DestroyLeftovers();
+                _switchStep = SwitchSky;
+                return;
+            case SwitchSky:
+                ChangeSky();
+                if (playerScript is { } runner)
+                {
+                    runner.rProgress = 0.9f;
+                    runner.ResetLane(true);
+                    if (runner.currentSpline?.SceneObject.GetComponentInParent<TrackSegment>() is { } piece)
+                    {
+                        piece.BuildScenery();
+                    }
+                }
+
+                _switchStep = SwitchResume;
+                return;
+            case SwitchResume:
+                gameState = GameState.PLAYING;
+                _dipBlend = 0f;
+                _switchStep = _switchFlash ? SwitchDipOut : SwitchIdle;
+                return;
+            case SwitchDipOut:
+                _dipBlend = Math.Min(1f, _dipBlend + (DipOutRate * Clock.DeltaTime));
+                dipFade!.color = Colour.Lerp(DipColour, DipClear, _dipBlend);
+                if (_dipBlend >= 1f)
+                {
+                    HideDip();
+                    _switchStep = SwitchIdle;
+                }
+
+                return;
+        }
+    }
+
+    // The twelve pools after the trucks, one per frame: standing bus, moving bus, standing car, the
+    // three hurdles, moving car, pole, coin, triple bus, forward bus, gate.
+    private void EmptyNextPool()
+    {
+        _switchPools ??= new[] { busIdleList, busMoveList, carIdleList, hudleJumpList, hudleDowList, hudleTwoWayList, carMoveList, poleList, coinList, busThribleList, mvFwdBusList, Cr_GateList };
+        var pool = _switchPools[_poolStep];
+        for (var i = 0; i < pool.Count; i++)
+        {
+            pool[i].SetActive(false);
         }
 
-        gameState = GameState.ZONECHANGE;
-        playerScript?.DoRailRun(false);
-        MakeAllVehicleReset(TruckList, ref truckIndx);
-        yield return Wait.EndOfFrame;
-
-        yield return Wait.ForRoutine(StartRoutine(EmptyPoolsOnePerFrame()));
-
-        SetZoneValue();
-        yield return Wait.EndOfFrame;
-
-        DestroyLeftovers();
-        yield return Wait.EndOfFrame;
-
-        ChangeSky();
-        if (playerScript is { } runner)
+        switch (_poolStep)
         {
-            runner.rProgress = 0.9f;
-            runner.ResetLane(true);
-            if (runner.currentSpline?.SceneObject.GetComponentInParent<TrackSegment>() is { } piece)
-            {
-                piece.BuildScenery();
-            }
+            case 0: busIndx = 0; break;
+            case 1: busMoveIndx = 0; break;
+            case 2: carIdleIndx = 0; break;
+            case 3: jumpIndx = 0; break;
+            case 4: dowIndx = 0; break;
+            case 5: twowayIndx = 0; break;
+            case 6: carMoveIndx = 0; break;
+            case 7: poleIndx = 0; break;
+            case 8: coinIndex = 0; break;
+            case 9: busThribleIndx = 0; break;
+            case 10: busFwdIndx = 0; break;
+
+            // The gates share the triple buses' cursor.
+            default: busThribleIndx = 0; break;
         }
 
-        yield return Wait.EndOfFrame;
-        gameState = GameState.PLAYING;
-        if (flash && dipFade is { } lift)
+        if (++_poolStep == _switchPools.Length)
         {
-            var blend = 0f;
-            while (blend < 1f)
-            {
-                yield return Wait.NextFrame;
-                blend = Math.Min(1f, blend + (DipOutRate * Clock.DeltaTime));
-                lift.color = Colour.Lerp(DipColour, DipClear, blend);
-            }
-
-            HideDip();
+            _switchStep = SwitchZone;
         }
     }
 
@@ -152,12 +237,12 @@ public sealed partial class TrackManager
             EnterRailRush(runner);
 
             // The pooled obstacles show no look in the rail rush.
-            StartRoutine(WaitChangeZoneObs());
+            WaitChangeZoneObs();
         }
         else
         {
-            StartRoutine(ChangeZone());
-            StartRoutine(WaitChangeZoneObs());
+            ChangeZone();
+            WaitChangeZoneObs();
         }
 
         if (runner is not null)
@@ -171,23 +256,17 @@ public sealed partial class TrackManager
     }
 
     /// <summary>Gives the zone-tinted obstacles the new zone's look: the poles at once, then one pool per physics step.</summary>
-    public IEnumerator<Wait> WaitChangeZoneObs()
+    public void WaitChangeZoneObs()
     {
         ChangeZoneObs(poleList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(busIdleList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(busMoveList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(hudleDowList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(hudleTwoWayList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(hudleJumpList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(carIdleList);
-        yield return Wait.NextPhysicsStep;
-        ChangeZoneObs(carMoveList);
+        _lookStep = 0;
+    }
+
+    /// <summary>Rebuilds the scenery strip of each ring copy for the zone in force: the first at once, then one per physics step.</summary>
+    public void ChangeZone()
+    {
+        _sceneryStep = 0;
+        StepRingScenery();
     }
 
     /// <summary>Switches every copy in <paramref name="obsL"/> that has zone looks to the zone in force.</summary>
@@ -274,39 +353,34 @@ public sealed partial class TrackManager
     // The sky and the obstacles' looks for the zone in force after a run.
     partial void SwitchZoneLooks()
     {
-        StartRoutine(WaitChangeZoneObs());
+        WaitChangeZoneObs();
         ChangeSky();
     }
 
-    // Step 3 of the switch: the twelve pools after the trucks, one per frame.
-    private IEnumerator<Wait> EmptyPoolsOnePerFrame()
+    // One physics step of the looks changing after a zone switch: a ring copy's scenery and a pool's looks.
+    partial void StepZoneLooks()
     {
-        MakeAllVehicleReset(busIdleList, ref busIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(busMoveList, ref busMoveIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(carIdleList, ref carIdleIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(hudleJumpList, ref jumpIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(hudleDowList, ref dowIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(hudleTwoWayList, ref twowayIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(carMoveList, ref carMoveIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(poleList, ref poleIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(coinList, ref coinIndex);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(busThribleList, ref busThribleIndx);
-        yield return Wait.EndOfFrame;
-        MakeAllVehicleReset(mvFwdBusList, ref busFwdIndx);
-        yield return Wait.EndOfFrame;
+        if (_sceneryStep >= 0)
+        {
+            StepRingScenery();
+        }
 
-        // The gates share the triple buses' cursor.
-        MakeAllVehicleReset(Cr_GateList, ref busThribleIndx);
-        yield return Wait.EndOfFrame;
+        if (_lookStep >= 0)
+        {
+            _lookPools ??= new[] { busIdleList, busMoveList, hudleDowList, hudleTwoWayList, hudleJumpList, carIdleList, carMoveList };
+            ChangeZoneObs(_lookPools[_lookStep]);
+            _lookStep = _lookStep + 1 < _lookPools.Length ? _lookStep + 1 : -1;
+        }
+    }
+
+    private void StepRingScenery()
+    {
+        if (_sceneryStep < strightPathList.Count)
+        {
+            strightPathList[_sceneryStep].BuildScenery();
+        }
+
+        _sceneryStep = _sceneryStep + 1 < strightPathList.Count ? _sceneryStep + 1 : -1;
     }
 
     // Power-ups, letters and deadly things spawned on the track do not outlive the zone.
@@ -382,6 +456,14 @@ public sealed partial class TrackManager
         {
             HandBack(spline);
         }
+    }
+
+    /// <summary>Abandons a zone switch still in its dip or lifting it: the dip goes, the zone stays.</summary>
+    /// <remarks>The reset after a run calls it; once ZONECHANGE is set the switch always completes first.</remarks>
+    public void CancelZoneSwitch()
+    {
+        HideDip();
+        _switchStep = SwitchIdle;
     }
 
     private void HideDip()

@@ -70,11 +70,12 @@ public sealed partial class TrackManager
     /// <remarks>Part of the reset after a run.</remarks>
     public void ChangeZoneOnGameOver()
     {
+        CancelZoneSwitch();
         NextZone = CityZone;
         if (currentZone != CityZone)
         {
             currentZone = CityZone;
-            StartRoutine(ChangeZone());
+            ChangeZone();
             SwitchZoneLooks();
         }
 
@@ -82,18 +83,11 @@ public sealed partial class TrackManager
         ShuffleArray(mapArray);
     }
 
-    /// <summary>Rebuilds the scenery strip of each ring copy for the zone in force, one copy per physics step.</summary>
-    public IEnumerator<Wait> ChangeZone()
-    {
-        for (var i = 0; i < strightPathList.Count; i++)
-        {
-            strightPathList[i].BuildScenery();
-            yield return Wait.NextPhysicsStep;
-        }
-    }
-
     // The sky and the obstacles' looks for the zone in force; they come with the zone switch in the tunnel.
     partial void SwitchZoneLooks();
+
+    // One physics step of the ring's scenery and the obstacles' looks changing after a zone switch.
+    partial void StepZoneLooks();
 
     /// <summary>The track length of the current zone; a zone the theme does not describe never ends.</summary>
     public int CurrentZoneLength()

@@ -116,7 +116,7 @@ public sealed class PlayerCollisionCntrl : Component
                 found.SetActive(false);
                 if (TrackManager._instance is { } track)
                 {
-                    StartRoutine(track.OnTunnelEnter(true));
+                    track.OnTunnelEnter(true);
                 }
 
                 break;

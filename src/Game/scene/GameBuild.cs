@@ -56,6 +56,7 @@ public static class GameBuild
         scene.CreateObject("AdsManager_Mediation").AddComponent<AdsManager_Mediation>();
 
         var runner = BuildRunner(scene, tuning.runner);
+        runner.railVehicle = RailVehicle.Build(runner);
         var templates = scene.Templates;
         var runControl = scene.CreateObject("TrackManager").AddComponent(new TrackManager
         {

@@ -246,7 +246,7 @@ public sealed class HeadlessSession
             && zone <= TrackManager.RailRushZone && zone != track.currentZone)
         {
             track.NextZone = zone;
-            track.StartRoutine(track.OnTunnelEnter(true));
+            track.OnTunnelEnter(true);
         }
         else
         {
