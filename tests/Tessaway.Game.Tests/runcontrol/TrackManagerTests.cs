@@ -111,6 +111,8 @@ public class TrackManagerTests
         Assert.False(game.Camera.tCamera!.SceneObject.ActiveSelf);
         Assert.True(game.Camera.flashcamera!.SceneObject.ActiveSelf);
 
+        // The count starts once the zone is back to the city, a few frames in.
+        Assert.True(game.Host.RunUntil(() => !game.RunControl.IsSwitchingZone, 30));
         game.Host.RunSeconds(2);
         Assert.InRange(game.Runner.scoreTxt.Value, 1400, 1600);
 

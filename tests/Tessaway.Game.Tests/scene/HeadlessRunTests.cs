@@ -28,7 +28,11 @@ public sealed class HeadlessRunTests : IDisposable
             Assert.InRange(root.GetProperty("distance").GetSingle(), 3000f, 4500f);
             Assert.Equal(23f, root.GetProperty("speed").GetSingle());
             Assert.True(root.GetProperty("pieces").GetInt32() >= 3);
-            Assert.Equal(0, root.GetProperty("zone").GetInt32());
+            // The run opens in the city and has passed a tunnel or more by now; it ends in the zone visited last.
+            var zones = root.GetProperty("zones").EnumerateArray().Select(z => z.GetInt32()).ToArray();
+            Assert.Equal(0, zones[0]);
+            Assert.True(zones.Length >= 2);
+            Assert.Equal(zones[^1], root.GetProperty("zone").GetInt32());
         }
 
         var trace = TraceLine.ReadAll(tracePath);
