@@ -146,7 +146,7 @@ public sealed partial class TrackManager
     public SceneObject? GetPoweUp()
     {
         var template = PickupTemplate(DrawPickupKind());
-        return template is null ? null : Scene.Spawn(template, SpawnedObjects.Transform);
+        return template is null ? null : SpawnPickup(template);
     }
 
     /// <summary>
@@ -376,7 +376,7 @@ public sealed partial class TrackManager
             if (endGlider is not null && _lastFlightCoin is not null)
             {
                 var last = _lastFlightCoin.Transform;
-                Scene.Spawn(endGlider, last.Position, last.Rotation, SpawnedObjects.Transform);
+                SpawnPickup(endGlider, last.Position, last.Rotation);
             }
 
             return;

@@ -70,6 +70,8 @@ public sealed partial class TrackManager
             Scene.Destroy(spawned.GetChild(i).SceneObject);
         }
 
+        MakeSparePickups();
+
         GC.Collect();
         StartRoutine(WaitPlaceObsInStart());
     }

@@ -2,6 +2,7 @@ using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.PowerUps;
 using Tessaway.Game.Scenery;
 using Tessaway.Game.Track;
 
@@ -24,6 +25,9 @@ public sealed partial class TrackManager
     /// <summary>Copies of each plain scenery block made at start-up; a strip that needs more spawns them once.</summary>
     public const int BlockSpares = 8;
 
+    /// <summary>Unlaid copies of each pickup (and of the glider at a flight's end) ready for a run; the reset makes up the ones used.</summary>
+    public const int PickupSpares = 3;
+
     private readonly Dictionary<string, List<TrackSegment>> _sparePieces = new(StringComparer.Ordinal);
 
     // Copies made at start-up and never laid yet, by template name.
@@ -33,6 +37,7 @@ public sealed partial class TrackManager
     private SceneObject? _shelf;
     private readonly Dictionary<string, List<SceneObject>> _spareBlocks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _unlaidBlocks = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<SceneObject>> _unlaidPickups = new(StringComparer.Ordinal);
 
     // Whether a block of that name is plain (shapes and volumes only) and so safe to reuse.
     private readonly Dictionary<string, bool> _plainBlocks = new(StringComparer.Ordinal);
@@ -88,6 +93,74 @@ public sealed partial class TrackManager
 
             MakeSpareBlocks(theme.curvEnvAssets);
             MakeSpareBlocks(theme.rightCurvEnvAssets);
+        }
+
+        MakeSparePickups();
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> under "SpawnedObjects" at the given placement: an unlaid
+    /// copy when one is ready (placed, then created as a new copy is), else a new one. Collected or
+    /// destroyed by the reset as before.
+    /// </summary>
+    public SceneObject SpawnPickup(Template template, Vector3? position = null, Quaternion? rotation = null)
+    {
+        if (!_unlaidPickups.TryGetValue(template.Name, out var unlaid) || unlaid.Count == 0)
+        {
+            return position is { } at
+                ? Scene.Spawn(template, at, rotation ?? Quaternion.Identity, SpawnedObjects.Transform)
+                : Scene.Spawn(template, SpawnedObjects.Transform);
+        }
+
+        var copy = unlaid[^1];
+        unlaid.RemoveAt(unlaid.Count - 1);
+        if (position is { } place)
+        {
+            // The shelf stands at the origin: placed there, the copy keeps its world placement.
+            copy.Transform.SetPositionAndRotation(place, rotation ?? Quaternion.Identity);
+            copy.Transform.SetParent(SpawnedObjects.Transform, keepWorld: true);
+        }
+        else
+        {
+            copy.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
+        }
+
+        return copy;
+    }
+
+    // Tops up the unlaid pickups: at start-up, and at the reset after a run.
+    private void MakeSparePickups()
+    {
+        if (_shelf is null)
+        {
+            return;
+        }
+
+        ResolvePickupTemplates();
+        for (var kind = -1; kind <= (int)POWERUPTYPE.GOLDBAG; kind++)
+        {
+            MakeSparePickups(PickupTemplate(kind));
+        }
+
+        MakeSparePickups(endGlider);
+    }
+
+    private void MakeSparePickups(Template? template)
+    {
+        if (template is null || _shelf is null)
+        {
+            return;
+        }
+
+        if (!_unlaidPickups.TryGetValue(template.Name, out var unlaid))
+        {
+            unlaid = new List<SceneObject>(PickupSpares);
+            _unlaidPickups.Add(template.Name, unlaid);
+        }
+
+        while (unlaid.Count < PickupSpares)
+        {
+            unlaid.Add(Scene.Spawn(template, _shelf.Transform));
         }
     }
 

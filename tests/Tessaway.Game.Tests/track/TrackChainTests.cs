@@ -215,6 +215,33 @@ public class TrackChainTests
         Assert.Same(icon.themicons[track.NextZone], icon.sign!.Material);
     }
 
+    [Fact]
+    public void A_pickup_is_a_copy_made_at_start_up_placed_and_created_under_the_spawned_objects_and_the_reset_makes_up_the_copies_used()
+    {
+        using var run = new TrackRun();
+        var track = run.Track;
+        var scene = run.Game.Host.Scene;
+        var objects = scene.Objects.Count;
+        var at = new Vector3(2.5f, 1f, 40f);
+
+        var pickup = track.SpawnPickup(track.goldBag!, at, Quaternion.Identity);
+
+        Assert.Equal(objects, scene.Objects.Count);
+        Assert.Same(track.SpawnedObjects.Transform, pickup.Transform.Parent);
+        Assert.True(pickup.ActiveInHierarchy);
+        Assert.Equal(at, pickup.Transform.Position);
+        var near = new List<Engine.Physics.Volume>();
+        scene.Physics.OverlapSphere(at, 1.5f, Engine.Physics.Layers.All, near);
+        Assert.Contains(near, volume => volume.SceneObject.Transform.IsChildOf(pickup.Transform));
+
+        track.GameOver();
+        run.Game.Host.RunFrame();
+        Assert.True(pickup.IsDestroyed);
+        objects = scene.Objects.Count;
+        track.SpawnPickup(track.goldBag!);
+        Assert.Equal(objects, scene.Objects.Count);
+    }
+
     private static Engine.Scenes.SceneObject? FindTagged(Engine.Scenes.Transform parent, string tag)
     {
         for (var i = 0; i < parent.ChildCount; i++)
