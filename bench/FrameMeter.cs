@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tessaway.Engine.Hosting;
 
 namespace Tessaway.Bench;
@@ -14,11 +15,7 @@ public static class FrameMeter
     public static void Measure(HeadlessHost host, string name, BenchOptions options, BenchReport report)
     {
         host.RunFrames(options.WarmupFrames);
-
-        // Settle the heap so a collection left over from building the scene does not land in the timing.
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        SettleHeap();
 
         var ticks = new long[options.TimedFrames];
         for (var i = 0; i < ticks.Length; i++)
@@ -28,25 +25,42 @@ public static class FrameMeter
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 
-        Array.Sort(ticks);
-        var median = ticks[ticks.Length / 2] * 1_000_000.0 / Stopwatch.Frequency;
-        var p99 = ticks[(int)(ticks.Length * 0.99)] * 1_000_000.0 / Stopwatch.Frequency;
-
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(options.AllocationFrames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        report.Figure(name + ".frame_median", median, "us");
-        report.Figure(name + ".frame_p99", p99, "us");
+        ReportTimes(name, ticks, report);
         report.Figure(name + ".alloc_per_frame", (double)allocated / options.AllocationFrames, "B");
 
         if (options.AllocationTypes && allocated > 0)
         {
-            using var sampler = new AllocationSampler();
-            foreach (var (type, count) in sampler.Sample(() => host.RunFrames(options.SampledFrames)))
-            {
-                Console.Error.WriteLine("# " + name + " allocates " + type + " (" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ticks)");
-            }
+            ReportAllocationTypes(name, () => host.RunFrames(options.SampledFrames));
+        }
+    }
+
+    /// <summary>Collects twice around the finalizers, so a collection left over from building the scene does not land in the timing.</summary>
+    public static void SettleHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    /// <summary>Sorts <paramref name="ticks"/> (one frame each) and reports <c>NAME.frame_median</c> and <c>NAME.frame_p99</c> in µs.</summary>
+    public static void ReportTimes(string name, long[] ticks, BenchReport report)
+    {
+        Array.Sort(ticks);
+        report.Figure(name + ".frame_median", ticks[ticks.Length / 2] * 1_000_000.0 / Stopwatch.Frequency, "us");
+        report.Figure(name + ".frame_p99", ticks[(int)(ticks.Length * 0.99)] * 1_000_000.0 / Stopwatch.Frequency, "us");
+    }
+
+    /// <summary>Runs <paramref name="work"/> under the allocation sampler and names the types it allocated, on standard error.</summary>
+    public static void ReportAllocationTypes(string name, Action work)
+    {
+        using var sampler = new AllocationSampler();
+        foreach (var (type, count) in sampler.Sample(work))
+        {
+            Console.Error.WriteLine("# " + name + " allocates " + type + " (" + count.ToString(CultureInfo.InvariantCulture) + " ticks)");
         }
     }
 }

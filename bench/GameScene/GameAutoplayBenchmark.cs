@@ -1,9 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
-using Tessaway.Engine.Hosting;
-using Tessaway.Engine.Preferences;
 using Tessaway.Game.Frontend;
-using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Scene;
 
@@ -23,22 +19,16 @@ public sealed class GameAutoplayBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
-        var store = PreferenceStore.InMemory();
-        store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
-        var session = new HeadlessSession(host, noObstacles: false, autoplay: true);
-        var script = HeadlessInputScript.Empty;
-        long frame = 0;
+        using var run = new GameSceneRun(noObstacles: false, autoplay: true);
+        var session = run.Session;
 
         // Until the run is on and has settled as the headless run counts it, then the warm-up.
-        while (frame < 60 * 60 && (session.StartFrame < 0 || frame < session.StartFrame + HeadlessRun.SettleFrames + options.WarmupFrames))
+        while (run.Frame < 60 * 60 && (session.StartFrame < 0 || run.Frame < session.StartFrame + HeadlessRun.SettleFrames + options.WarmupFrames))
         {
-            Step(host, session, script, ++frame);
+            run.Step();
         }
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FrameMeter.SettleHeap();
 
         var runControl = TrackManager._instance!;
         var runner = runControl.playerScript!;
@@ -55,15 +45,13 @@ public sealed class GameAutoplayBenchmark : IBenchmark
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            Step(host, session, script, ++frame);
+            run.Step();
             ticks[i] = Stopwatch.GetTimestamp() - start;
             allocating += GC.GetAllocatedBytesForCurrentThread() > bytes ? 1 : 0;
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(ticks);
-        report.Figure(Name + ".frame_median", ticks[frames / 2] * 1_000_000.0 / Stopwatch.Frequency, "us");
-        report.Figure(Name + ".frame_p99", ticks[(int)(frames * 0.99)] * 1_000_000.0 / Stopwatch.Frequency, "us");
+        FrameMeter.ReportTimes(Name, ticks, report);
         report.Figure(Name + ".alloc_per_frame", (double)allocated / frames, "B");
         report.Figure(Name + ".allocating_frames", allocating, "frames");
         report.Figure(Name + ".pieces_laid", runControl.piecesLaid - piecesBefore, "pieces");
@@ -73,26 +61,13 @@ public sealed class GameAutoplayBenchmark : IBenchmark
 
         if (options.AllocationTypes && allocated > 0)
         {
-            using var sampler = new AllocationSampler();
-            var sampled = sampler.Sample(() =>
+            FrameMeter.ReportAllocationTypes(Name, () =>
             {
                 for (var i = 0; i < options.SampledFrames; i++)
                 {
-                    Step(host, session, script, ++frame);
+                    run.Step();
                 }
             });
-            foreach (var (type, count) in sampled)
-            {
-                Console.Error.WriteLine("# " + Name + " allocates " + type + " (" + count.ToString(CultureInfo.InvariantCulture) + " ticks)");
-            }
         }
-    }
-
-    // One frame as the headless run steps it: the session's input, the frame, then its crash notes.
-    private static void Step(HeadlessHost host, HeadlessSession session, HeadlessInputScript script, long frame)
-    {
-        session.BeforeFrame(frame, script);
-        host.RunFrame();
-        session.AfterFrame();
     }
 }

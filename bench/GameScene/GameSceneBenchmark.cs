@@ -1,8 +1,4 @@
-using Tessaway.Engine.Hosting;
-using Tessaway.Engine.Preferences;
-using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
-using Tessaway.Game.Scene;
 
 namespace Tessaway.Bench.GameScene;
 
@@ -18,16 +14,12 @@ public sealed class GameSceneBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
-        var store = PreferenceStore.InMemory();
-        store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
-        var session = new HeadlessSession(host, noObstacles: true);
-        var script = HeadlessInputScript.Empty;
+        using var run = new GameSceneRun(noObstacles: true, autoplay: false);
+        var host = run.Host;
         var runControl = TrackManager._instance!;
-        for (long frame = 1; frame < 60 * 60 && !(TrackManager.gameState == GameState.PLAYING && runControl.cameraController!.canFollow); frame++)
+        while (run.Frame < 60 * 60 - 1 && !(TrackManager.gameState == GameState.PLAYING && runControl.cameraController!.canFollow))
         {
-            session.BeforeFrame(frame, script);
-            host.RunFrame();
+            run.Step();
         }
 
         // Past every speed step, at the cap, in a zone of ring pieces only whose length never runs

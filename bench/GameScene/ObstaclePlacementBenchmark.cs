@@ -1,9 +1,5 @@
-using Tessaway.Engine.Hosting;
-using Tessaway.Engine.Preferences;
 using Tessaway.Game.Frontend;
-using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
-using Tessaway.Game.Scene;
 
 namespace Tessaway.Bench.GameScene;
 
@@ -19,17 +15,14 @@ public sealed class ObstaclePlacementBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
-        var store = PreferenceStore.InMemory();
-        store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
-        var session = new HeadlessSession(host, noObstacles: false, autoplay: true);
-        var script = HeadlessInputScript.Empty;
+        using var run = new GameSceneRun(noObstacles: false, autoplay: true);
+        var host = run.Host;
+        var session = run.Session;
+
         // Until the run is on: the play button starts the intro, whose end starts the run.
-        for (long frame = 1; TrackManager.gameState != GameState.PLAYING && frame < 60 * 60; frame++)
+        while (TrackManager.gameState != GameState.PLAYING && run.Frame < 60 * 60 - 1)
         {
-            session.BeforeFrame(frame, script);
-            host.RunFrame();
-            session.AfterFrame();
+            run.Step();
         }
 
         // The beach lays ring pieces only; with its end pushed out of reach no tunnel comes, so every

@@ -1,9 +1,5 @@
 using System.Globalization;
-using Tessaway.Engine.Hosting;
-using Tessaway.Engine.Preferences;
-using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
-using Tessaway.Game.Scene;
 
 namespace Tessaway.Bench.GameScene;
 
@@ -27,23 +23,16 @@ public sealed class ZoneChangeBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
-        var store = PreferenceStore.InMemory();
-        store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = store });
-        var session = new HeadlessSession(host, noObstacles: false, autoplay: true);
-        var script = HeadlessInputScript.Empty;
+        using var run = new GameSceneRun(noObstacles: false, autoplay: true);
         var runControl = TrackManager._instance!;
         var visited = runControl.zonesVisited;
-        long frame = 0;
         const long limit = 60L * 60 * 30;
-        while (frame < limit && !(SeenAll(visited) && visited[^1] == TrackManager.CityZone && CityVisits(visited) >= WarmRounds + 1))
+        while (run.Frame < limit && !(SeenAll(visited) && visited[^1] == TrackManager.CityZone && CityVisits(visited) >= WarmRounds + 1))
         {
-            Step(host, session, script, ++frame);
+            run.Step();
         }
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        FrameMeter.SettleHeap();
 
         var changes = options.Quick ? 2 : 6;
         var seen = 0;
@@ -52,13 +41,13 @@ public sealed class ZoneChangeBenchmark : IBenchmark
         var frames = 0;
         var window = new long[Before];
         var lastCount = visited.Count;
-        while (frame < limit && seen < changes)
+        while (run.Frame < limit && seen < changes)
         {
             // The frames before a switch are kept in a ring and counted once the switch shows up.
             var start = GC.GetAllocatedBytesForCurrentThread();
-            Step(host, session, script, ++frame);
+            run.Step();
             var used = GC.GetAllocatedBytesForCurrentThread() - start;
-            window[frame % Before] = used;
+            window[run.Frame % Before] = used;
             if (visited.Count == lastCount)
             {
                 continue;
@@ -73,10 +62,10 @@ public sealed class ZoneChangeBenchmark : IBenchmark
             }
 
             frames += Before;
-            for (var i = 0; i < After && frame < limit; i++)
+            for (var i = 0; i < After && run.Frame < limit; i++)
             {
                 start = GC.GetAllocatedBytesForCurrentThread();
-                Step(host, session, script, ++frame);
+                run.Step();
                 used = GC.GetAllocatedBytesForCurrentThread() - start;
                 bytes += used;
                 frames++;
@@ -85,7 +74,7 @@ public sealed class ZoneChangeBenchmark : IBenchmark
                     allocating++;
                     if (options.AllocationTypes)
                     {
-                        Console.Error.WriteLine("# " + Name + " frame " + frame.ToString(CultureInfo.InvariantCulture) + " zone " + runControl.currentZone.ToString(CultureInfo.InvariantCulture)
+                        Console.Error.WriteLine("# " + Name + " frame " + run.Frame.ToString(CultureInfo.InvariantCulture) + " zone " + runControl.currentZone.ToString(CultureInfo.InvariantCulture)
                             + " " + TrackManager.gameState + " allocates " + used.ToString(CultureInfo.InvariantCulture) + " B");
                     }
                 }
@@ -98,7 +87,7 @@ public sealed class ZoneChangeBenchmark : IBenchmark
         report.Figure(Name + ".frames_read", frames, "frames");
         report.Figure(Name + ".allocated", bytes, "B");
         report.Figure(Name + ".allocating_frames", allocating, "frames");
-        report.Figure(Name + ".deaths", session.DeathCauses.Count, "deaths");
+        report.Figure(Name + ".deaths", run.Session.DeathCauses.Count, "deaths");
     }
 
     private static int CityVisits(List<int> visited)
@@ -121,12 +110,5 @@ public sealed class ZoneChangeBenchmark : IBenchmark
         }
 
         return mask == 0b11111 && visited.Count > 5;
-    }
-
-    private static void Step(HeadlessHost host, HeadlessSession session, HeadlessInputScript script, long frame)
-    {
-        session.BeforeFrame(frame, script);
-        host.RunFrame();
-        session.AfterFrame();
     }
 }

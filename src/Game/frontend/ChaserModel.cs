@@ -90,20 +90,7 @@ public static class ChaserModel
             var knee = Pivot(leg, "knee" + name, new Vector3(0f, -0.43f, 0f));
             Part(knee, "shin" + name, Shape.Capsule, Uniform, new Vector3(0f, -0.19f, 0f), new Vector3(0.16f, 0.2f, 0.16f));
             Part(knee, "boot" + name, Shape.Box, Boots, new Vector3(0f, -0.42f, 0.05f), new Vector3(0.18f, 0.12f, 0.32f));
-            if (side < 0)
-            {
-                rig.shoulderL = shoulder.Transform;
-                rig.elbowL = elbow.Transform;
-                rig.legL = leg.Transform;
-                rig.kneeL = knee.Transform;
-            }
-            else
-            {
-                rig.shoulderR = shoulder.Transform;
-                rig.elbowR = elbow.Transform;
-                rig.legR = leg.Transform;
-                rig.kneeR = knee.Transform;
-            }
+            rig.SetLimbs(side, shoulder, elbow, leg, knee);
         }
 
         owner.GetComponentsInChildren(rig.renderers, includeInactive: true);

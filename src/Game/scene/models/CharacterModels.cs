@@ -102,20 +102,7 @@ public static class CharacterModels
             Part(knee, "shin" + name, Shape.Capsule, character == 6 ? style.Skin : style.Pants, new Vector3(0f, -0.19f, 0f), new Vector3(0.15f, 0.2f, 0.15f));
             Part(knee, "foot" + name, Shape.Box, style.Shoes, new Vector3(0f, -0.41f, 0.05f), new Vector3(0.16f, 0.1f, 0.3f));
 
-            if (side < 0)
-            {
-                rig.shoulderL = shoulder.Transform;
-                rig.elbowL = elbow.Transform;
-                rig.legL = leg.Transform;
-                rig.kneeL = knee.Transform;
-            }
-            else
-            {
-                rig.shoulderR = shoulder.Transform;
-                rig.elbowR = elbow.Transform;
-                rig.legR = leg.Transform;
-                rig.kneeR = knee.Transform;
-            }
+            rig.SetLimbs(side, shoulder, elbow, leg, knee);
         }
 
         if (skirt)
