@@ -1,4 +1,6 @@
+using System.Data.Common;
 using System.Globalization;
+using Tessaway.Engine.Diagnostics;
 
 namespace Tessaway.Engine.Preferences;
 
@@ -7,14 +9,27 @@ namespace Tessaway.Engine.Preferences;
 /// write to its file before the write returns, so a process killed afterwards loses nothing.
 /// A key holds one kind of value; reading it as another kind gives the default.
 /// </summary>
+/// <remarks>
+/// A write the backend refuses (a full disk, a file made read-only) does not reach the caller: the
+/// value is kept in memory, one error line is logged, and every later write tries again to save
+/// what is still unsaved, so the file catches up once writing works again.
+/// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly IPreferenceBackend? _backend;
+    private readonly DebugLog? _log;
 
-    private PreferenceStore(IPreferenceBackend? backend)
+    // Keys whose value in the file differs from the one in memory (a key missing from memory is to be
+    // deleted), and whether the file is still to be cleared first; both empty unless a write failed.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private bool _clearPending;
+    private bool _failing;
+
+    private PreferenceStore(IPreferenceBackend? backend, DebugLog? log)
     {
         _backend = backend;
+        _log = log;
         if (backend is not null)
         {
             foreach (var (key, value) in backend.LoadAll())
@@ -25,17 +40,17 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>A store that lives only in memory (tests, throwaway profiles).</summary>
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, null);
 
-    /// <summary>A store over a persistence backend that has loaded its file.</summary>
-    public static PreferenceStore Over(IPreferenceBackend backend) => new(backend);
+    /// <summary>A store over a persistence backend that has loaded its file; a failed write is logged to <paramref name="log"/>.</summary>
+    public static PreferenceStore Over(IPreferenceBackend backend, DebugLog? log = null) => new(backend, log);
 
     /// <summary>
     /// A store in the SQLite file at <paramref name="path"/> (see <see cref="SqlitePreferenceBackend"/>);
     /// a damaged file is moved aside with a timestamp from <paramref name="clock"/> and logged once.
     /// </summary>
-    public static PreferenceStore OpenFile(string path, Diagnostics.DebugLog log, Timing.IWallClock clock) =>
-        new(SqlitePreferenceBackend.Open(path, log, clock));
+    public static PreferenceStore OpenFile(string path, DebugLog log, Timing.IWallClock clock) =>
+        new(SqlitePreferenceBackend.Open(path, log, clock), log);
 
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? Path => _backend?.Path;
@@ -57,18 +72,28 @@ public sealed class PreferenceStore : IDisposable
 
     public void SetString(string key, string value) => Write(key, PreferenceValue.Of(value ?? string.Empty));
 
+    /// <summary>Whether a value is kept in memory only because its write failed.</summary>
+    public bool HasUnsavedValues => _failing;
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
         {
-            _backend?.Delete(key);
+            Save(key);
         }
     }
 
     public void DeleteAll()
     {
         _values.Clear();
-        _backend?.DeleteAll();
+        if (_backend is null)
+        {
+            return;
+        }
+
+        _unsaved.Clear();
+        _clearPending = true;
+        Save(null);
     }
 
     /// <summary>Every key and its value as text, for diagnostics and tools.</summary>
@@ -80,16 +105,90 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    public void Dispose() => _backend?.Dispose();
-
-    private void Write(string key, PreferenceValue value)
+    /// <summary>Tries once more to save what a failed write left in memory, then closes the backend.</summary>
+    public void Dispose()
     {
-        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        if (_backend is null)
         {
             return;
         }
 
-        _backend?.Write(key, value);
-        _values[key] = value;
+        if (_failing)
+        {
+            Save(null);
+            if (_failing)
+            {
+                _log?.Error("preferences: " + _unsaved.Count.ToString(CultureInfo.InvariantCulture) +
+                    " values written since the failure were not saved to " + System.IO.Path.GetFileName(_backend.Path));
+            }
+        }
+
+        _backend.Dispose();
     }
+
+    private void Write(string key, PreferenceValue value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(value) && !_failing)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        Save(key);
+    }
+
+    // Saves the change to key (null: none of its own) together with whatever an earlier failure left
+    // unsaved. The common case, nothing left over, is one backend call.
+    private void Save(string? key)
+    {
+        if (_backend is null)
+        {
+            return;
+        }
+
+        if (key is not null)
+        {
+            _unsaved.Add(key);
+        }
+
+        try
+        {
+            if (_clearPending)
+            {
+                _backend.DeleteAll();
+                _clearPending = false;
+            }
+
+            foreach (var unsaved in _unsaved)
+            {
+                if (_values.TryGetValue(unsaved, out var value))
+                {
+                    _backend.Write(unsaved, value);
+                }
+                else
+                {
+                    _backend.Delete(unsaved);
+                }
+            }
+
+            _unsaved.Clear();
+            if (_failing)
+            {
+                _failing = false;
+                _log?.Info("preferences: writing to " + System.IO.Path.GetFileName(_backend.Path) + " works again; the values kept in memory are saved");
+            }
+        }
+        catch (Exception ex) when (ex is DbException or IOException or UnauthorizedAccessException)
+        {
+            if (!_failing)
+            {
+                _failing = true;
+                _log?.Error("preferences: a write to " + System.IO.Path.GetFileName(_backend.Path) + " failed (" + Reason(ex) +
+                    "); values are kept in memory and saved once writing works again");
+            }
+        }
+    }
+
+    // SQLite's own messages name the error only; a file system message may carry the user's path, which the log never does.
+    private static string Reason(Exception ex) => ex is DbException ? ex.Message : ex.GetType().Name;
 }
