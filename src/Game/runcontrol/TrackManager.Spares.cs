@@ -332,7 +332,7 @@ public sealed partial class TrackManager
         {
             var child = parent.GetChild(i);
             var part = child.SceneObject;
-            if (!part.ActiveSelf && (part.CompareTag("die") || part.CompareTag("cave")))
+            if (!part.ActiveSelf && (part.CompareTag("die") || part.CompareTag("cave") || part.CompareTag("coin")))
             {
                 part.SetActive(true);
             }

@@ -220,7 +220,21 @@ public sealed partial class TrackManager
     public void SetZoneValue()
     {
         var runner = playerScript;
-        if (currentZone == RailRushZone && runner?.currentSpline is { Count: > 0 } current && strightPathList.Count >= 2)
+
+        // Rail pieces ahead also mean the rail rush is being left: the head-start flash names the
+        // city as the zone in force before its switch.
+        var leavingRail = currentZone == RailRushZone || runner?.nextSpline is { pathType: PATHTYPE.FIXED };
+
+        // Just onto a new piece, the runner still holds the piece behind it where the piece after
+        // next belongs: that piece goes back now, so the pieces put in front are not handed back in its place.
+        if (runner is { canChange: true, advanceSpline: { } behind } && (leavingRail || NextZone == RailRushZone))
+        {
+            HandBack(behind);
+            runner.advanceSpline = null;
+            runner.canChange = false;
+        }
+
+        if (leavingRail && NextZone != RailRushZone && runner?.currentSpline is { Count: > 0 } current && strightPathList.Count >= 2)
         {
             ReleaseFixedPiece(runner.nextSpline);
             ReleaseFixedPiece(runner.advanceSpline);

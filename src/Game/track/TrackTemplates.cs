@@ -188,6 +188,45 @@ public static partial class TrackTemplates
         PieceKit.Box(crane, palette.SafetyOrange, new Vector3(reach * 14f, 11.3f, 0f), new Vector3(5f, 0.5f, 0.5f));
     }
 
+    // Beside the tunnel's mouth: flower tubs and a hedge, or road works (cones and a striped barrier)
+    // in the CR streets; one of two lamp styles either way.
+    private static void TunnelMouthDecor(SceneObject root, TrackPalette palette, float mouth)
+    {
+        var decor = PieceKit.Group(root, "mouth decor", Vector3.Zero);
+        var colony = PieceKit.Group(decor, "colony", Vector3.Zero);
+        var works = PieceKit.Group(decor, "road works", Vector3.Zero);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            PieceKit.Box(colony, palette.Bark, new Vector3(side * 6.2f, 0.4f, mouth - 3f), new Vector3(1.4f, 0.8f, 1.4f));
+            PieceKit.Part(colony, "flowers", Shape.Sphere, palette.Mushroom, new Vector3(side * 6.2f, 1.1f, mouth - 3f), new Vector3(1.3f, 0.7f, 1.3f));
+            PieceKit.Box(colony, palette.Leaves, new Vector3(side * 9.5f, 0.7f, mouth - 2.2f), new Vector3(4.5f, 1.4f, 1.2f));
+            for (var i = 0; i < 3; i++)
+            {
+                PieceKit.Part(works, "cone", Shape.Cone, palette.SafetyOrange, new Vector3(side * (5.4f + (i * 1.1f)), 0.45f, mouth - 2.5f - (i * 0.8f)), new Vector3(0.6f, 0.9f, 0.6f));
+            }
+
+            PieceKit.Box(works, palette.Hazard, new Vector3(side * 8.8f, 0.9f, mouth - 2.2f), new Vector3(3.6f, 0.5f, 0.2f));
+            PieceKit.Box(works, palette.DarkMetal, new Vector3(side * 8.8f, 0.35f, mouth - 2.2f), new Vector3(3.2f, 0.7f, 0.1f));
+        }
+
+        var zoned = decor.AddComponent<visualRandomiser>();
+        zoned.colonyMesh = colony;
+        zoned.CRMesh = works;
+
+        var lamps = PieceKit.Group(root, "mouth lamps", Vector3.Zero);
+        var tall = PieceKit.Group(lamps, "tall lamps", Vector3.Zero);
+        var low = PieceKit.Group(lamps, "low lamps", Vector3.Zero);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            PieceKit.Post(tall, palette.DarkMetal, new Vector3(side * 5.2f, 0f, mouth - 5f), 0.18f, 4.6f);
+            PieceKit.Box(tall, palette.LampLight, new Vector3(side * 5.2f, 4.7f, mouth - 5f), new Vector3(0.5f, 0.3f, 0.5f));
+            PieceKit.Box(low, palette.Metal, new Vector3(side * 5.2f, 0.6f, mouth - 5f), new Vector3(0.5f, 1.2f, 0.5f));
+            PieceKit.Box(low, palette.LampLight, new Vector3(side * 5.2f, 1.3f, mouth - 5f), new Vector3(0.4f, 0.2f, 0.4f));
+        }
+
+        lamps.AddComponent<visualRandomiser>().meshes = new[] { tall, low };
+    }
+
     // The tunnel through a hill between two zones: the "cave" trigger inside switches the zone,
     // the sign over the portal shows the zone that follows, and its walls can be run on.
     private static void BuildTunnel(SceneObject root, TrackPalette palette)
@@ -218,6 +257,7 @@ public static partial class TrackTemplates
             PieceKit.Box(root, palette.TunnelLight, new Vector3(0f, 6.35f, z), new Vector3(1.6f, 0.1f, 2.5f));
         }
 
+        TunnelMouthDecor(root, palette, start);
         PieceKit.Trigger(root, "cave", "cave", new Vector3(0f, 2f, middle), new Vector3(PieceKit.RoadHalfWidth * 2f, 4f, 1f));
 
         var holder = PieceKit.Group(root, "sign holder", new Vector3(0f, 0f, start - 1.3f));
