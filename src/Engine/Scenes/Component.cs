@@ -128,6 +128,11 @@ public abstract class Component
     }
 
     /// <summary>Called when the component is disabled or its object deactivated or destroyed.</summary>
+    /// <remarks>
+    /// Runs inside the call that disables or deactivates (the routines of a deactivated object are
+    /// already stopped), or at the end of the frame for a destroy, before <see cref="OnDestroyed"/>;
+    /// only for a component that was enabled on an active object.
+    /// </remarks>
     protected virtual void OnDisabled()
     {
     }
@@ -145,16 +150,19 @@ public abstract class Component
     }
 
     /// <summary>Called when the application is sent to the background (true) or brought back (false).</summary>
+    /// <remarks>Runs between frames, on every active and enabled component, just after <see cref="OnApplicationFocus"/> when the window loses or regains focus.</remarks>
     protected internal virtual void OnApplicationPause(bool paused)
     {
     }
 
     /// <summary>Called when the application window gains (true) or loses (false) focus.</summary>
+    /// <remarks>Runs between frames, on every active and enabled component, only when the focus changes.</remarks>
     protected internal virtual void OnApplicationFocus(bool focused)
     {
     }
 
     /// <summary>Called once before the application quits.</summary>
+    /// <remarks>Runs after the last frame, on every active and enabled component, while the scene and its services are still whole.</remarks>
     protected internal virtual void OnApplicationQuit()
     {
     }
