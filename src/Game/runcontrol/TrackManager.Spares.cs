@@ -220,9 +220,8 @@ public sealed partial class TrackManager
         return null;
     }
 
-    // A spare piece of the template under "SpawnedObjects": an unlaid copy, created now as a new
-    // copy is; else a shelved one with its scenery laid afresh and its parts armed, still switched
-    // off (the chain switches it on once it is in place); else null.
+    // A spare piece of the template under "SpawnedObjects", switched on as a new copy is: an unlaid
+    // copy, created now; else a shelved one that lays its strip afresh and arms its parts; else null.
     private TrackSegment? TakeSparePiece(Template template)
     {
         if (_unlaidPieces.TryGetValue(template.Name, out var unlaid) && unlaid.Count > 0)
@@ -248,18 +247,14 @@ public sealed partial class TrackManager
                 continue;
             }
 
-            // A new copy draws its blocks when it is spawned, before anything else of the piece.
-            if (segment.curveDirection != 0)
-            {
-                segment.MakeMapForLeftOrRight(segment.curveDirection);
-            }
-            else
-            {
-                segment.BuildScenery();
-            }
-
+            // Switched on where a new copy stands, in the same order of events: the strip is drawn
+            // first (its blocks created as they are drawn), then the parts are switched on.
             RearmParts(piece.Transform);
+            segment.LayStripWhenEnabled();
             piece.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
+            piece.Transform.LocalPosition = Vector3.Zero;
+            piece.Transform.LocalRotation = Quaternion.Identity;
+            piece.SetActive(true);
             return segment;
         }
 

@@ -48,8 +48,26 @@ public sealed class TrackSegment : Component
     /// <summary>A turn piece's curved strip: 1 right, -1 left, 0 none; built when the piece first becomes active.</summary>
     public int curveDirection;
 
+    // Set on a piece kept as a spare: it lays its strip afresh when it is next switched on.
+    private bool _layAgain;
+
     /// <remarks>Runs when the piece first becomes active, which is when it is spawned.</remarks>
-    protected override void OnCreate()
+    protected override void OnCreate() => LayStrip();
+
+    /// <remarks>A spare piece laid again draws its strip now, as a new copy does when it is created.</remarks>
+    protected override void OnEnabled()
+    {
+        if (_layAgain)
+        {
+            _layAgain = false;
+            LayStrip();
+        }
+    }
+
+    /// <summary>Has the piece, kept as a spare, lay its strip afresh the next time it is switched on.</summary>
+    public void LayStripWhenEnabled() => _layAgain = true;
+
+    private void LayStrip()
     {
         if (curveDirection != 0)
         {
