@@ -1,5 +1,4 @@
 using Tessaway.Engine.Mathematics;
-using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Game.Scenery;
@@ -31,6 +30,12 @@ public sealed class ScaleObs : Component
     /// <summary>A swinging gate instead of a growing block.</summary>
     public bool gate;
 
+    // The rise (or swing) in progress: where it started, how far it is, and the frame of its last step.
+    private bool _moving;
+    private float _from;
+    private float _progress;
+    private long _steppedFrame;
+
     /// <remarks>Finds its own placement.</remarks>
     protected override void OnCreate() => mTrns = Transform;
 
@@ -38,6 +43,7 @@ public sealed class ScaleObs : Component
     protected override void OnEnabled()
     {
         once = false;
+        _moving = false;
         if (gate)
         {
             var euler = mTrns.LocalEulerAngles;
@@ -49,7 +55,7 @@ public sealed class ScaleObs : Component
         }
     }
 
-    /// <remarks>Waits for the runner in every game state.</remarks>
+    /// <remarks>Waits for the runner in every game state; the first step of the rise is taken at once.</remarks>
     protected override void OnFrame()
     {
         if (once)
@@ -64,32 +70,37 @@ public sealed class ScaleObs : Component
         }
 
         once = true;
-        StartRoutine(gate ? SwingGate() : GrowBlock());
+        _moving = true;
+        _from = gate ? mTrns.LocalEulerAngles.Z : mTrns.LocalScale.Y;
+        _progress = 0f;
+        Step();
     }
 
-    private IEnumerator<Wait> GrowBlock()
+    /// <remarks>One step a frame after the first, once the frame's updates are done; stepped here rather than by a routine, so a placement allocates nothing.</remarks>
+    protected override void OnLateFrame()
     {
-        var start = mTrns.LocalScale.Y;
-        var progress = 0f;
-        while (progress < 1f)
+        if (_moving && Clock.FrameCount > _steppedFrame)
         {
-            progress += Rate * Clock.DeltaTime;
-            var scale = mTrns.LocalScale;
-            mTrns.LocalScale = new Vector3(scale.X, Maths.LerpUnclamped(start, Scale, MathF.Min(progress, 1f)), scale.Z);
-            yield return Wait.NextFrame;
+            Step();
         }
     }
 
-    private IEnumerator<Wait> SwingGate()
+    private void Step()
     {
-        var start = mTrns.LocalEulerAngles.Z;
-        var progress = 0f;
-        while (progress < 1f)
+        _steppedFrame = Clock.FrameCount;
+        _progress += Rate * Clock.DeltaTime;
+        var amount = MathF.Min(_progress, 1f);
+        if (gate)
         {
-            progress += Rate * Clock.DeltaTime;
             var euler = mTrns.LocalEulerAngles;
-            mTrns.LocalEulerAngles = new Vector3(euler.X, euler.Y, Maths.LerpUnclamped(start, 0f, MathF.Min(progress, 1f)));
-            yield return Wait.NextFrame;
+            mTrns.LocalEulerAngles = new Vector3(euler.X, euler.Y, Maths.LerpUnclamped(_from, 0f, amount));
         }
+        else
+        {
+            var scale = mTrns.LocalScale;
+            mTrns.LocalScale = new Vector3(scale.X, Maths.LerpUnclamped(_from, Scale, amount), scale.Z);
+        }
+
+        _moving = _progress < 1f;
     }
 }
