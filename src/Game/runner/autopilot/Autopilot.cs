@@ -9,7 +9,8 @@ namespace Tessaway.Game.Runner.Autopilot;
 /// <summary>
 /// Plays the game through the player's own commands: it looks at the volumes ahead in each lane and
 /// changes lane, jumps or slides as a player would, presses play on the home screen, continues after
-/// a crash while the keys last, and otherwise ends the run and starts the next.
+/// a crash while the keys last, and otherwise ends the run and starts the next. At a Y junction it
+/// takes the left and the right branch in turn.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -31,6 +32,7 @@ public sealed class Autopilot : Component
     private readonly LookAhead _look = new();
     private readonly LanePlanner _planner = new();
     private readonly CoinSeeker _seeker = new();
+    private readonly ForkChooser _forks = new();
     private float _menuTime;
     private GameState _lastState;
 
@@ -140,7 +142,9 @@ public sealed class Autopilot : Component
         var direction = _planner.Plan(_look, walker.m_CurrentLane, spacing, changeDistance, horizon, planAhead, hurdleLead);
         if (direction == 0)
         {
-            direction = _seeker.Seek(walker, _planner);
+            // Before a fork the branch chosen wins over the coins.
+            var branch = _forks.TargetLane(walker);
+            direction = branch >= 0 ? _forks.Steer(walker, _planner, branch) : _seeker.Seek(walker, _planner);
         }
 
         if (direction != 0)

@@ -5,7 +5,10 @@ using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner.Autopilot;
 using Tessaway.Game.Scene;
+using Tessaway.Game.Scenery;
+using Tessaway.Game.Track;
 using Tessaway.Game.Tests.Runner;
+using Tessaway.Game.Tests.Scene;
 
 namespace Tessaway.Game.Tests.Runner.Autopilot;
 
@@ -96,6 +99,37 @@ public class AutopilotTests
 
         Assert.Empty(session.DeathCauses);
         Assert.True(runner.m_TotalWorldDistance - start > 2600f);
+    }
+
+    [Fact]
+    public void It_takes_the_left_and_the_right_branch_of_forks_in_turn()
+    {
+        using var game = new GameSceneRig(noObstacles: true);
+        var fork = game.Host.Services.Templates.Get(YJunctionPiece.LeftName);
+        var track = game.RunControl;
+        track.mapJunction = track.mapMetro = track.RightPath = track.LeftPath = fork;
+        track.lastRunLength = float.MinValue; // the city all the way
+        Tessaway.Game.Runner.Autopilot.Autopilot.Attach(game.Host.Scene);
+        game.Runner.Play();
+
+        var taken = new List<PATHTYPE>();
+        var onFork = false;
+        for (var frame = 0; frame < 60 * 200 && taken.Count < 2; frame++)
+        {
+            game.Host.RunFrame();
+            var branch = game.Runner.currentSpline;
+            if (branch is { isYjun: true } && !onFork)
+            {
+                taken.Add(branch.pathType);
+            }
+
+            onFork = branch is { isYjun: true };
+        }
+
+        Assert.Equal(2, taken.Count);
+        Assert.Contains(PATHTYPE.LEFT, taken);
+        Assert.Contains(PATHTYPE.RIGHT, taken);
+        Assert.Equal(GameState.PLAYING, TrackManager.gameState);
     }
 
     [Fact]
