@@ -11,6 +11,9 @@ namespace Tessaway.Bench.GameScene;
 /// </summary>
 public sealed class GameSceneRun : IDisposable
 {
+    // One empty script for every frame: HeadlessInputScript.Empty makes a new one each time it is read.
+    private readonly HeadlessInputScript _script = HeadlessInputScript.Empty;
+
     /// <summary>Builds the host and starts the session (the play button pressed by its first frames).</summary>
     public GameSceneRun(bool noObstacles, bool autoplay)
     {
@@ -33,7 +36,7 @@ public sealed class GameSceneRun : IDisposable
     public void Step()
     {
         Frame++;
-        Session.BeforeFrame(Frame, HeadlessInputScript.Empty);
+        Session.BeforeFrame(Frame, _script);
         Host.RunFrame();
         Session.AfterFrame();
     }
