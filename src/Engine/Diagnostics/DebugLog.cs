@@ -35,7 +35,7 @@ public sealed class DebugLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            CloseFile();
             var directory = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(directory))
             {
@@ -78,7 +78,7 @@ public sealed class DebugLog : IDisposable
             }
 
             _tail.Enqueue(line);
-            _file?.WriteLine(line.ToString());
+            WriteToFile(line);
         }
 
         if (EchoToConsole)
@@ -91,8 +91,46 @@ public sealed class DebugLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
+        }
+    }
+
+    // A log that cannot be written (a full disk) must not take the game down with it: the file is
+    // given up at the first failure and the lines stay in the tail, with one line saying so.
+    private void WriteToFile(LogLine line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.WriteLine(line.ToString());
+        }
+        catch (IOException)
+        {
+            CloseFile();
+            if (_tail.Count == TailSize)
+            {
+                _tail.Dequeue();
+            }
+
+            _tail.Enqueue(new LogLine(LogLevel.Error, "log: the log file could not be written; lines are kept in memory only"));
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was still buffered cannot be written either; the handle is released all the same.
         }
     }
 }
