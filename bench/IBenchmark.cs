@@ -9,5 +9,6 @@ public interface IBenchmark
     /// <summary>One line saying what is measured.</summary>
     string Description { get; }
 
+    /// <summary>Runs the benchmark with <paramref name="options"/> and reports its figures to <paramref name="report"/>.</summary>
     void Run(BenchOptions options, BenchReport report);
 }

@@ -46,8 +46,10 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Whether a line containing <paramref name="text"/> is in the tail.</summary>
@@ -67,6 +69,7 @@ public sealed class DebugLog : IDisposable
         return false;
     }
 
+    /// <summary>Writes a line of <paramref name="level"/> to the tail, the file and (when echoing) the console.</summary>
     public void Write(LogLevel level, string message)
     {
         var line = new LogLine(level, message);
@@ -87,6 +90,7 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>Closes the log file; later lines go to the tail only.</summary>
     public void Dispose()
     {
         lock (_gate)

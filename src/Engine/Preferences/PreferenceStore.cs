@@ -55,26 +55,34 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? Path => _backend?.Path;
 
+    /// <summary>The integer at <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
+    /// <summary>The float at <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or of another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
+    /// <summary>The text at <paramref name="key"/>, or <paramref name="defaultValue"/> when missing or of another kind.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
 
+    /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Stores an integer at <paramref name="key"/>, replacing a value of any kind.</summary>
     public void SetInt(string key, int value) => Write(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a float at <paramref name="key"/>, replacing a value of any kind.</summary>
     public void SetFloat(string key, float value) => Write(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a text (null as empty) at <paramref name="key"/>, replacing a value of any kind.</summary>
     public void SetString(string key, string value) => Write(key, PreferenceValue.Of(value ?? string.Empty));
 
     /// <summary>Whether a value is kept in memory only because its write failed.</summary>
     public bool HasUnsavedValues => _failing;
 
+    /// <summary>Removes <paramref name="key"/> and its value.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
@@ -83,6 +91,7 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         _values.Clear();

@@ -19,9 +19,12 @@ public sealed class TemplateRegistry
             ? template
             : throw new KeyNotFoundException($"no template named '{name}'");
 
+    /// <summary>The template of that name, if registered.</summary>
     public bool TryGet(string name, out Template template) => _templates.TryGetValue(name, out template!);
 
+    /// <summary>Whether a template of that name is registered.</summary>
     public bool Contains(string name) => _templates.ContainsKey(name);
 
+    /// <summary>The names of every registered template.</summary>
     public IReadOnlyCollection<string> Names => _templates.Keys;
 }
