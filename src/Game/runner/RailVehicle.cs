@@ -25,10 +25,10 @@ public static class RailVehicle
 
         var vehicle = scene.CreateObject("railVehicle", runner.Transform);
         vehicle.Transform.LocalEulerAngles = new Vector3(0f, 0f, RestingRoll);
-        ModelKit.Part(vehicle, "deck", Shape.Box, deck, new Vector3(0f, 0.2f, 0f), new Vector3(1.5f, 0.1f, 1.8f)).Shadowed();
-        ModelKit.Part(vehicle, "frame", Shape.Box, frame, new Vector3(0f, 0.12f, 0f), new Vector3(1.3f, 0.08f, 1.5f));
-        ModelKit.Part(vehicle, "bumper", Shape.Box, frame, new Vector3(0f, 0.2f, 0.95f), new Vector3(1.6f, 0.16f, 0.1f));
-        ModelKit.Part(vehicle, "headlamp", Shape.Sphere, lamp, new Vector3(0f, 0.24f, 1.02f), new Vector3(0.22f, 0.16f, 0.1f));
+        ModelKit.Part(vehicle, "deck", Shape.Box, deck, new Vector3(0f, 0.2f, 0f), new Vector3(1.2f, 0.1f, 1.6f)).Shadowed();
+        ModelKit.Part(vehicle, "frame", Shape.Box, frame, new Vector3(0f, 0.12f, 0f), new Vector3(1.05f, 0.08f, 1.4f));
+        ModelKit.Part(vehicle, "bumper", Shape.Box, frame, new Vector3(0f, 0.2f, 0.85f), new Vector3(1.3f, 0.16f, 0.1f));
+        ModelKit.Part(vehicle, "headlamp", Shape.Sphere, lamp, new Vector3(0f, 0.24f, 0.92f), new Vector3(0.22f, 0.16f, 0.1f));
         for (var side = -1; side <= 1; side += 2)
         {
             for (var end = -1; end <= 1; end += 2)
