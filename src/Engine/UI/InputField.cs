@@ -41,7 +41,7 @@ public sealed class InputField : Selectable
             _characterLimit = Math.Max(0, value);
             if (_characterLimit > 0 && _text.Length > _characterLimit)
             {
-                text = _text[.._characterLimit];
+                text = _text[..CutLength(_text, _characterLimit)];
             }
         }
     }
@@ -103,36 +103,39 @@ public sealed class InputField : Selectable
         var typed = input.TypedCharacters;
         for (var i = 0; i < typed.Count; i++)
         {
-            Insert(typed[i], ref caret);
+            var next = i + 1 < typed.Count ? typed[i + 1] : '\0';
+            i += Insert(typed[i], next, ref caret) - 1;
         }
 
         if (input.PastedText is { } pasted)
         {
             for (var i = 0; i < pasted.Length; i++)
             {
-                Insert(pasted[i], ref caret);
+                var next = i + 1 < pasted.Length ? pasted[i + 1] : '\0';
+                i += Insert(pasted[i], next, ref caret) - 1;
             }
         }
 
         if (input.WasPressed(Key.Backspace) && caret > 0)
         {
-            _edit.Remove(caret - 1, 1);
-            caret--;
+            var width = CharWidthBefore(caret);
+            _edit.Remove(caret - width, width);
+            caret -= width;
         }
 
         if (input.WasPressed(Key.Delete) && caret < _edit.Length)
         {
-            _edit.Remove(caret, 1);
+            _edit.Remove(caret, CharWidthAt(caret));
         }
 
-        if (input.WasPressed(Key.LeftArrow))
+        if (input.WasPressed(Key.LeftArrow) && caret > 0)
         {
-            caret = Math.Max(0, caret - 1);
+            caret -= CharWidthBefore(caret);
         }
 
-        if (input.WasPressed(Key.RightArrow))
+        if (input.WasPressed(Key.RightArrow) && caret < _edit.Length)
         {
-            caret = Math.Min(_edit.Length, caret + 1);
+            caret += CharWidthAt(caret);
         }
 
         if (input.WasPressed(Key.Home))
@@ -179,24 +182,47 @@ public sealed class InputField : Selectable
         DeactivateInputField();
     }
 
-    private void Insert(char c, ref int caret)
+    // Inserts the character that starts at c (with next, when the two are a surrogate pair) and
+    // returns how many of the two it consumed. A pair goes in whole or not at all, so an emoji never
+    // leaves half of itself behind; a lone surrogate is not text.
+    private int Insert(char c, char next, ref int caret)
     {
+        var pair = char.IsHighSurrogate(c) && char.IsLowSurrogate(next);
+        var width = pair ? 2 : 1;
+
         // One line only: line breaks and other control characters are not text.
-        if (char.IsControl(c) || (_characterLimit > 0 && _edit.Length >= _characterLimit))
+        if (char.IsControl(c) || (!pair && char.IsSurrogate(c)) || (_characterLimit > 0 && _edit.Length + width > _characterLimit))
         {
-            return;
+            return width;
         }
 
         _edit.Insert(caret, c);
-        caret++;
+        if (pair)
+        {
+            _edit.Insert(caret + 1, next);
+        }
+
+        caret += width;
+        return width;
     }
+
+    // The width, in UTF-16 units, of the character just before / at the caret: 2 for a surrogate pair.
+    private int CharWidthBefore(int caret) =>
+        caret >= 2 && char.IsLowSurrogate(_edit[caret - 1]) && char.IsHighSurrogate(_edit[caret - 2]) ? 2 : 1;
+
+    private int CharWidthAt(int caret) =>
+        caret + 1 < _edit.Length && char.IsHighSurrogate(_edit[caret]) && char.IsLowSurrogate(_edit[caret + 1]) ? 2 : 1;
+
+    // The longest prefix of at most limit units that does not end between the halves of a surrogate pair.
+    private static int CutLength(string value, int limit) =>
+        char.IsHighSurrogate(value[limit - 1]) ? limit - 1 : limit;
 
     private void SetText(string? value, bool notify)
     {
         value ??= string.Empty;
         if (_characterLimit > 0 && value.Length > _characterLimit)
         {
-            value = value[.._characterLimit];
+            value = value[..CutLength(value, _characterLimit)];
         }
 
         caretPosition = value.Length;

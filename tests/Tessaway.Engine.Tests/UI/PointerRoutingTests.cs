@@ -210,6 +210,40 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void An_input_field_never_splits_a_surrogate_pair_when_editing_or_cutting_to_its_limit()
+    {
+        using var ui = new UIFixture();
+        var field = ui.Place("name", Centre, Size);
+        field.AddComponent<Image>();
+        var input = field.AddComponent<InputField>();
+        input.characterLimit = 5;
+        ui.Host.Tap(Centre);
+
+        // "a😀b" is four units; a second emoji would need six, so it stays out whole, and a lone half is not text.
+        ui.Host.Input.PastedText = "a😀b😀\uD83D";
+        ui.Host.RunFrame();
+        Assert.Equal("a😀b", input.text);
+
+        ui.Host.Press(Key.LeftArrow);
+        ui.Host.Press(Key.Backspace);
+        Assert.Equal("ab", input.text);
+        Assert.Equal(1, input.caretPosition);
+
+        ui.Host.Input.PastedText = "😀";
+        ui.Host.RunFrame();
+        ui.Host.Press(Key.LeftArrow);
+        ui.Host.Press(Key.Delete);
+        Assert.Equal("ab", input.text);
+
+        input.text = "abcd😀";
+        Assert.Equal("abcd", input.text);
+        input.characterLimit = 0;
+        input.text = "😀😀";
+        input.characterLimit = 3;
+        Assert.Equal("😀", input.text);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_reports_its_new_state()
     {
         using var ui = new UIFixture();
