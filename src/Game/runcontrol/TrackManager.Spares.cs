@@ -39,7 +39,8 @@ public sealed partial class TrackManager
     private readonly Dictionary<string, List<SceneObject>> _unlaidBlocks = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _unlaidPickups = new(StringComparer.Ordinal);
 
-    // Whether a block of that name is plain (shapes and volumes only) and so safe to reuse.
+    // Whether a block of that name is plain (shapes, volumes, scrolling water, a freight train or a
+    // patrolling prop, all of which start over when laid again) and so safe to reuse.
     private readonly Dictionary<string, bool> _plainBlocks = new(StringComparer.Ordinal);
 
     /// <summary>Takes back a piece the runner has left: a special piece is shelved as a spare, anything else is destroyed.</summary>
@@ -164,7 +165,7 @@ public sealed partial class TrackManager
         }
     }
 
-    /// <summary>Keeps a scenery block taken off a piece for the next piece that draws it; blocks that move or react are destroyed.</summary>
+    /// <summary>Keeps a scenery block taken off a piece for the next piece that draws it; blocks with hazards that react to the runner are destroyed.</summary>
     public void ReleaseBlock(SceneObject block)
     {
         if (block.IsDestroyed || block.IsDestroyPending)
@@ -202,6 +203,7 @@ public sealed partial class TrackManager
                     continue;
                 }
 
+                RestartProps(block.Transform);
                 block.Transform.SetParent(parent, keepWorld: false);
                 block.SetActive(true);
                 return block;
@@ -249,6 +251,7 @@ public sealed partial class TrackManager
 
             // Switched on where a new copy stands, in the same order of events: the strip is drawn
             // first (its blocks created as they are drawn), then the parts are switched on.
+            DropStrip(segment);
             RearmParts(piece.Transform);
             segment.LayStripWhenEnabled();
             piece.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
@@ -259,6 +262,28 @@ public sealed partial class TrackManager
         }
 
         return null;
+    }
+
+    // The old strip of a spare piece, taken off while the piece is still off, so that switching the
+    // piece on wakes none of it: plain blocks are kept, the others switched off and destroyed.
+    private void DropStrip(TrackSegment segment)
+    {
+        var blocks = segment.mapList;
+        for (var i = 0; i < blocks.Count; i++)
+        {
+            var block = blocks[i];
+            if (IsPlainBlock(block))
+            {
+                ReleaseBlock(block);
+            }
+            else
+            {
+                block.SetActive(false);
+                Scene.Destroy(block);
+            }
+        }
+
+        blocks.Clear();
     }
 
     // The reset: the special pieces still laid go back to the shelf before the rest is destroyed.
@@ -333,7 +358,19 @@ public sealed partial class TrackManager
             }
 
             part.GetComponent<RandomiseOnStart>()?.Choose();
+            part.GetComponent<visualRandomiser>()?.DrawAgain();
             RearmParts(child);
+        }
+    }
+
+    // A block laid again: its patrolling props start over. (Freight trains go back to their start,
+    // and water scrolls with the clock, by themselves.)
+    private static void RestartProps(Transform parent)
+    {
+        parent.SceneObject.GetComponent<MoveWithWayPoints>()?.Restart();
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            RestartProps(parent.GetChild(i));
         }
     }
 
@@ -353,7 +390,7 @@ public sealed partial class TrackManager
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not (ShapeRenderer or Volume))
+            if (components[i] is not (ShapeRenderer or Volume or MaterialMover or train or MoveWithWayPoints))
             {
                 return false;
             }

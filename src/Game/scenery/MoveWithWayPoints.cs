@@ -18,6 +18,24 @@ public sealed class MoveWithWayPoints : Component
     /// <summary>How near a waypoint counts as arrived.</summary>
     public float WPradius = 1f;
 
+    // Where the prop starts its patrol, for a block laid again.
+    private Vector3 _home;
+    private int _firstWaypoint;
+
+    /// <remarks>Remembers where the patrol starts.</remarks>
+    protected override void OnCreate()
+    {
+        _home = Transform.LocalPosition;
+        _firstWaypoint = current;
+    }
+
+    /// <summary>Puts the prop back where its patrol started, as on a new copy (a scenery block laid again).</summary>
+    public void Restart()
+    {
+        Transform.LocalPosition = _home;
+        current = _firstWaypoint;
+    }
+
     /// <remarks>Moves in every game state.</remarks>
     protected override void OnFrame()
     {

@@ -18,8 +18,27 @@ public sealed class visualRandomiser : Component
     /// <summary>The look in the CR streets.</summary>
     public SceneObject? CRMesh;
 
+    // Set on a piece laid again: the look is drawn afresh at the point of the frame where a new
+    // copy's first start would draw it.
+    private bool _drawAgain;
+
     /// <remarks>Draws one of the alternatives the first time the object shows.</remarks>
-    protected override void OnStart()
+    protected override void OnStart() => Draw();
+
+    /// <summary>Has the object, on a spare piece laid again, draw its look afresh in this frame's late pass.</summary>
+    public void DrawAgain() => _drawAgain = true;
+
+    /// <remarks>Only a piece laid again draws here.</remarks>
+    protected override void OnLateFrame()
+    {
+        if (_drawAgain)
+        {
+            _drawAgain = false;
+            Draw();
+        }
+    }
+
+    private void Draw()
     {
         if (meshes.Length == 0)
         {
