@@ -79,6 +79,22 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_zone_command_takes_the_run_through_a_tunnel_into_that_zone_and_the_summary_lists_the_zones()
+    {
+        var scriptPath = Path.Combine(_folder, "zones.txt");
+        File.WriteAllText(scriptPath, "600 zone 4\n900 zone 4\n1000 zone 9\n1200 zone 3\n");
+        var output = new StringWriter();
+
+        HeadlessRun.Run(new HeadlessRunOptions { Frames = 1500, Autoplay = true, InputPath = scriptPath }, output);
+
+        // The second 4 asks for the zone already in force and 9 for none: both are ignored.
+        using var json = JsonDocument.Parse(output.ToString());
+        var root = json.RootElement;
+        Assert.Equal(new[] { 0, 4, 3 }, root.GetProperty("zones").EnumerateArray().Select(z => z.GetInt32()).ToArray());
+        Assert.Equal(3, root.GetProperty("zone").GetInt32());
+    }
+
+    [Fact]
     public void Without_the_tutorial_switch_the_profile_counts_the_tutorial_as_played()
     {
         var profile = Path.Combine(_folder, "profile.db");
