@@ -57,6 +57,8 @@ public static class GameBuild
 
         var runner = BuildRunner(scene, tuning.runner);
         runner.railVehicle = RailVehicle.Build(runner);
+        runner.slideParticles = SlideDust.Build(runner);
+        runner.slideParticle = runner.slideParticles[0];
         var templates = scene.Templates;
         var runControl = scene.CreateObject("TrackManager").AddComponent(new TrackManager
         {
