@@ -1,3 +1,4 @@
+using Tessaway.Engine.Animation;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
@@ -367,7 +368,10 @@ public sealed partial class TrackManager
     // and water scrolls with the clock, by themselves.)
     private static void RestartProps(Transform parent)
     {
-        parent.SceneObject.GetComponent<MoveWithWayPoints>()?.Restart();
+        var part = parent.SceneObject;
+        part.GetComponent<MoveWithWayPoints>()?.Restart();
+        part.GetComponent<JungleSpikes>()?.Restart();
+        part.GetComponent<ClipBlend>()?.Restart();
         for (var i = 0; i < parent.ChildCount; i++)
         {
             RestartProps(parent.GetChild(i));
@@ -390,7 +394,7 @@ public sealed partial class TrackManager
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not (ShapeRenderer or Volume or MaterialMover or train or MoveWithWayPoints))
+            if (components[i] is not (ShapeRenderer or Volume or MaterialMover or train or MoveWithWayPoints or JungleSpikes or ClipBlend or ClipPlayer))
             {
                 return false;
             }

@@ -40,6 +40,9 @@ public sealed class ClipBlend : Component
         Pose(0f);
     }
 
+    /// <summary>Back to the start pose, as on a new copy (a scenery block laid again).</summary>
+    public void Restart() => Pose(0f);
+
     /// <remarks>Runs after the animation step of the frame.</remarks>
     protected override void OnLateFrame()
     {

@@ -30,12 +30,29 @@ public sealed class JungleSpikes : Component
 
     private ClipPlayer? _anim;
 
+    // How the hazard stands before a side is drawn, and whether a block laid again still has to draw it.
+    private Quaternion _rest;
+    private bool _drawAgain;
+
     /// <remarks>Finds the runner and the clip player; a stone falls from either side, at even odds.</remarks>
     protected override void OnCreate()
     {
         mTrns = Transform;
         _anim = SceneObject.GetComponentInChildren<ClipPlayer>(includeInactive: true);
         target = RunnerFinder.Placement(Scene);
+        _rest = mTrns.LocalRotation;
+        DrawSide();
+    }
+
+    /// <summary>A block laid again: the stone draws its side afresh when it is next switched on, as a new copy does when it is created.</summary>
+    public void Restart()
+    {
+        mTrns.LocalRotation = _rest;
+        _drawAgain = true;
+    }
+
+    private void DrawSide()
+    {
         if (!isSpike && Random.Value() < 0.5f)
         {
             mTrns.Rotate(Vectors.Up, 180f);
@@ -45,6 +62,12 @@ public sealed class JungleSpikes : Component
     /// <remarks>A block kept as a spare and laid again starts over: spikes down, the stone on its perch.</remarks>
     protected override void OnEnabled()
     {
+        if (_drawAgain)
+        {
+            _drawAgain = false;
+            DrawSide();
+        }
+
         once = false;
         var clip = isSpike ? _anim?.Clip : StoneClip;
         if (_anim is not null && clip is not null && _anim[clip] is { } state)
