@@ -167,6 +167,22 @@ public sealed partial class TrackManager
         LoadLevel(runner.nextSpline, piece.isYjun);
     }
 
+    private static void SwitchOffDeadlyParts(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.CompareTag("die") || child.SceneObject.CompareTag("die2"))
+            {
+                child.SceneObject.SetActive(false);
+            }
+            else
+            {
+                SwitchOffDeadlyParts(child);
+            }
+        }
+    }
+
     /// <summary>
     /// Chooses the next piece: the tunnel once the zone's length is used up, a rail-rush piece in the
     /// rail rush, otherwise ring pieces with a special piece after every eight in zones 0 and 2.
@@ -331,17 +347,24 @@ public sealed partial class TrackManager
             return null;
         }
 
-        if (TakeSparePiece(template) is { } spare)
-        {
-            return spare;
-        }
-
-        var copy = Scene.Spawn(template, SpawnedObjects?.Transform);
-        var segment = copy.GetComponent<TrackSegment>();
+        var segment = TakeSparePiece(template);
         if (segment is null)
         {
-            Log.Error("Track piece " + template.Name + " has no track segment");
-            Scene.Destroy(copy);
+            var copy = Scene.Spawn(template, SpawnedObjects?.Transform);
+            segment = copy.GetComponent<TrackSegment>();
+            if (segment is null)
+            {
+                Log.Error("Track piece " + template.Name + " has no track segment");
+                Scene.Destroy(copy);
+                return null;
+            }
+        }
+
+        if (noObstacles)
+        {
+            // Pieces with fixed content (the rail rush) carry their own obstacles; a run without
+            // obstacles has none of them either.
+            SwitchOffDeadlyParts(segment.Transform);
         }
 
         return segment;

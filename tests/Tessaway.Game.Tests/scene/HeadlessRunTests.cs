@@ -54,6 +54,22 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_run_without_obstacles_meets_none_in_the_rail_rush_either()
+    {
+        var output = new StringWriter();
+
+        HeadlessRun.Run(new HeadlessRunOptions { Seed = 1, Frames = 30_000, NoObstacles = true }, output);
+
+        using var json = JsonDocument.Parse(output.ToString());
+        var root = json.RootElement;
+        var zones = root.GetProperty("zones").EnumerateArray().Select(z => z.GetInt32()).ToList();
+        var railRush = zones.IndexOf(4);
+        Assert.True(railRush >= 0 && railRush < zones.Count - 1, $"the run never went through a rail rush: {string.Join(",", zones)}");
+        Assert.Equal("PLAYING", root.GetProperty("state").GetString());
+        Assert.Equal(0, root.GetProperty("deaths").GetInt32());
+    }
+
+    [Fact]
     public void An_input_script_is_replayed_at_its_frames_and_a_malformed_line_is_skipped()
     {
         var scriptPath = Path.Combine(_folder, "input.txt");
