@@ -97,15 +97,16 @@ public sealed class GameWindow
     {
         var log = new DebugLog();
         var profilePath = ProfilePaths.Resolve(_options.ProfilePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(profilePath) ?? ".");
-        log.OpenFile(ProfilePaths.LogPath(profilePath));
         var wallClock = new SystemWallClock();
+
+        // The profile's folder and the log beside it are made readable by the player only.
+        var preferences = ProfileFiles.Open(profilePath, log, wallClock);
         using var host = new GameHost(new HostOptions
         {
             Seed = _options.Seed,
             Log = log,
             WallClock = wallClock,
-            Preferences = PreferenceStore.OpenFile(profilePath, log, wallClock),
+            Preferences = preferences,
         });
 
         host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);
