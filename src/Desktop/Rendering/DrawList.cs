@@ -1,11 +1,15 @@
 namespace Tessaway.Desktop.Rendering;
 
 /// <summary>A growable array of draw items reused frame after frame, sortable by depth without allocating.</summary>
+/// <remarks>
+/// The orders are cached delegates handed to a span sort: sorting an array with an <see cref="IComparer{T}"/>
+/// makes a new delegate from the comparer on every call.
+/// </remarks>
 public sealed class DrawList
 {
-    private static readonly NearFirst NearFirstOrder = new();
-    private static readonly FarFirst FarFirstOrder = new();
-    private static readonly ByBatch ByBatchOrder = new();
+    private static readonly Comparison<DrawItem> NearFirstOrder = NearFirst;
+    private static readonly Comparison<DrawItem> FarFirstOrder = FarFirst;
+    private static readonly Comparison<DrawItem> ByBatchOrder = ByBatch;
     private DrawItem[] _items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -26,40 +30,31 @@ public sealed class DrawList
     }
 
     /// <summary>Nearest first: opaque surfaces, so hidden pixels fail the depth test early.</summary>
-    public void SortNearFirst() => Array.Sort(_items, 0, Count, NearFirstOrder);
+    public void SortNearFirst() => _items.AsSpan(0, Count).Sort(NearFirstOrder);
 
     /// <summary>
     /// Items that can be drawn in one call (same mesh, same material) together, nearest first within
     /// each: opaque surfaces, so each batch still fails the depth test early where it can.
     /// </summary>
-    public void SortByBatch() => Array.Sort(_items, 0, Count, ByBatchOrder);
+    public void SortByBatch() => _items.AsSpan(0, Count).Sort(ByBatchOrder);
 
     /// <summary>Farthest first: see-through surfaces, so they blend over what lies behind them.</summary>
-    public void SortFarFirst() => Array.Sort(_items, 0, Count, FarFirstOrder);
+    public void SortFarFirst() => _items.AsSpan(0, Count).Sort(FarFirstOrder);
 
-    private sealed class NearFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => x.Depth.CompareTo(y.Depth);
-    }
+    private static int NearFirst(DrawItem x, DrawItem y) => x.Depth.CompareTo(y.Depth);
 
-    private sealed class ByBatch : IComparer<DrawItem>
+    private static int FarFirst(DrawItem x, DrawItem y) => y.Depth.CompareTo(x.Depth);
+
+    private static int ByBatch(DrawItem x, DrawItem y)
     {
-        public int Compare(DrawItem x, DrawItem y)
+        var mesh = ((int)x.Shape * 8) + x.Cuts - (((int)y.Shape * 8) + y.Cuts);
+        if (mesh != 0)
         {
-            var mesh = ((int)x.Shape * 8) + x.Cuts - (((int)y.Shape * 8) + y.Cuts);
-            if (mesh != 0)
-            {
-                return mesh;
-            }
-
-            var material = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(x.Material)
-                .CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(y.Material));
-            return material != 0 ? material : x.Depth.CompareTo(y.Depth);
+            return mesh;
         }
-    }
 
-    private sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem x, DrawItem y) => y.Depth.CompareTo(x.Depth);
+        var material = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(x.Material)
+            .CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(y.Material));
+        return material != 0 ? material : x.Depth.CompareTo(y.Depth);
     }
 }
