@@ -33,16 +33,5 @@ public static class Program
     }
 
     /// <summary>The headless run's options from the command line's.</summary>
-    public static HeadlessRunOptions ToHeadless(DesktopOptions options) => new()
-    {
-        Seed = options.Seed,
-        Frames = options.Frames,
-        Seconds = options.Seconds,
-        ProfilePath = options.ProfilePath,
-        NoObstacles = options.NoObstacles,
-        Tutorial = options.Tutorial,
-        Autoplay = options.Autoplay,
-        TracePath = options.TracePath,
-        InputPath = options.InputPath,
-    };
+    public static HeadlessRunOptions ToHeadless(DesktopOptions options) => options.Run;
 }

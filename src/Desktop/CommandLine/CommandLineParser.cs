@@ -122,15 +122,15 @@ public static class CommandLineParser
             {
                 "--help" or "-h" or "-?" => options with { Help = Flag() },
                 "--headless" => options with { Headless = Flag() },
-                "--seed" => options with { Seed = Seed() },
-                "--frames" => options with { Frames = Count(1) },
-                "--seconds" => options with { Seconds = Duration() },
-                "--profile" => options with { ProfilePath = Path() },
-                "--no-obstacles" => options with { NoObstacles = Flag() },
-                "--tutorial" => options with { Tutorial = Flag() },
-                "--autoplay" => options with { Autoplay = Flag() },
-                "--trace" => options with { TracePath = Path() },
-                "--input" => options with { InputPath = Path() },
+                "--seed" => options with { Run = options.Run with { Seed = Seed() } },
+                "--frames" => options with { Run = options.Run with { Frames = Count(1) } },
+                "--seconds" => options with { Run = options.Run with { Seconds = Duration() } },
+                "--profile" => options with { Run = options.Run with { ProfilePath = Path() } },
+                "--no-obstacles" => options with { Run = options.Run with { NoObstacles = Flag() } },
+                "--tutorial" => options with { Run = options.Run with { Tutorial = Flag() } },
+                "--autoplay" => options with { Run = options.Run with { Autoplay = Flag() } },
+                "--trace" => options with { Run = options.Run with { TracePath = Path() } },
+                "--input" => options with { Run = options.Run with { InputPath = Path() } },
                 "--uncapped" => options with { Uncapped = Flag() },
                 "--no-antialias" => options with { NoAntialias = Flag() },
                 "--screenshot" => options with { ScreenshotPath = Path() },
@@ -190,7 +190,7 @@ public static class CommandLineParser
     // Combinations that cannot mean anything sensible.
     private static ParseResult Check(DesktopOptions options)
     {
-        if (options.Frames is not null && options.Seconds is not null)
+        if (options.Run.Frames is not null && options.Run.Seconds is not null)
         {
             return new ParseResult(null, "give --frames or --seconds, not both");
         }

@@ -1,3 +1,5 @@
+using Tessaway.Game.Scene;
+
 namespace Tessaway.Desktop.CommandLine;
 
 /// <summary>What the executable was asked to do, read from its command line.</summary>
@@ -14,25 +16,8 @@ public sealed record DesktopOptions
     /// <summary>Run without a window and print one JSON summary line.</summary>
     public bool Headless { get; init; }
 
-    public ulong Seed { get; init; } = 1;
-
-    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
-    public long? Frames { get; init; }
-
-    /// <summary>Stop after this much game time; null runs until the window closes.</summary>
-    public double? Seconds { get; init; }
-
-    public string? ProfilePath { get; init; }
-
-    public bool NoObstacles { get; init; }
-
-    public bool Tutorial { get; init; }
-
-    public bool Autoplay { get; init; }
-
-    public string? TracePath { get; init; }
-
-    public string? InputPath { get; init; }
+    /// <summary>The run itself: seed, length, profile and the switches of a scripted run, as the headless mode takes them.</summary>
+    public HeadlessRunOptions Run { get; init; } = new();
 
     /// <summary>Turn vsync off and draw as fast as the machine allows.</summary>
     public bool Uncapped { get; init; }

@@ -96,14 +96,14 @@ public sealed class GameWindow
     private int RunGame(TextWriter output, TextWriter error)
     {
         var log = new DebugLog();
-        var profilePath = ProfilePaths.Resolve(_options.ProfilePath);
+        var profilePath = ProfilePaths.Resolve(_options.Run.ProfilePath);
         var wallClock = new SystemWallClock();
 
         // The profile's folder and the log beside it are made readable by the player only.
         var preferences = ProfileFiles.Open(profilePath, log, wallClock);
         using var host = new GameHost(new HostOptions
         {
-            Seed = _options.Seed,
+            Seed = _options.Run.Seed,
             Log = log,
             WallClock = wallClock,
             Preferences = preferences,
@@ -113,7 +113,7 @@ public sealed class GameWindow
         GameBuild.Configure(host);
         DemoScene.Register(host, _options.StressShapes);
         host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.GameSceneName);
-        if (_options.Autoplay && !_options.Demo && !_options.Showroom)
+        if (_options.Run.Autoplay && !_options.Demo && !_options.Showroom)
         {
             Game.Runner.Autopilot.Autopilot.Attach(host.Scene);
         }
@@ -131,14 +131,14 @@ public sealed class GameWindow
         host.Scene.Drawing += DrawFrame;
 
         // --input replays a script in the window too, frame by frame, as the headless mode does.
-        var replay = _options.InputPath is { } inputPath && !_options.Demo && !_options.Showroom
-            ? (Session: HeadlessSession.Attach(host, _options.NoObstacles), Script: HeadlessInputScript.Parse(File.ReadAllText(inputPath), log))
+        var replay = _options.Run.InputPath is { } inputPath && !_options.Demo && !_options.Showroom
+            ? (Session: HeadlessSession.Attach(host, _options.Run.NoObstacles), Script: HeadlessInputScript.Parse(File.ReadAllText(inputPath), log))
             : default;
 
         var screenshotFrame = _options.ScreenshotAfterFrames;
         var screenshotSeconds = _options.ScreenshotAfterSeconds;
-        var lastFrame = _options.Frames ?? screenshotFrame;
-        var lastSeconds = _options.Seconds ?? screenshotSeconds;
+        var lastFrame = _options.Run.Frames ?? screenshotFrame;
+        var lastSeconds = _options.Run.Seconds ?? screenshotSeconds;
         var timer = Stopwatch.StartNew();
         var previous = 0.0;
         long frame = 0;

@@ -10,11 +10,11 @@ public class CommandLineParserTests
         var options = CommandLineParser.Parse([]).Options!;
 
         Assert.False(options.Headless);
-        Assert.Equal(1UL, options.Seed);
+        Assert.Equal(1UL, options.Run.Seed);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.False(options.Uncapped);
         Assert.False(options.Fullscreen);
-        Assert.Null(options.Frames);
+        Assert.Null(options.Run.Frames);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class CommandLineParserTests
         ]).Options!;
 
         Assert.Equal(0f, options.CurveStrength);
-        Assert.Equal(2.5, options.Seconds);
+        Assert.Equal(2.5, options.Run.Seconds);
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal(60, options.ScreenshotAfterFrames);
         Assert.Equal((800, 600), (options.Width, options.Height));
