@@ -2,7 +2,6 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
 using Tessaway.Game.Profile;
-using Tessaway.Game.Runner;
 using static Tessaway.Game.Frontend.UiKit;
 
 namespace Tessaway.Game.Frontend;
@@ -128,14 +127,14 @@ public static partial class FrontendBuild
         }
     }
 
-    private static void BuildHome(SceneObject canvas, uimanager ui, BezierWalkerWithSpeed runner)
+    private static void BuildHome(SceneObject canvas, uimanager ui)
     {
         var home = Fill(canvas, "MainMenu");
         Box(home, "TitleBack", TopCentre, new Vector2(600f, 150f), new Vector2(0f, -104f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.55f));
         Label(home, "Title", "TESSAWAY", TopCentre, new Vector2(580f, 100f), new Vector2(0f, -110f), 84, Gold);
         Label(home, "BestCaption", "BEST", TopCentre, new Vector2(120f, 36f), new Vector2(-60f, -208f), 26, Soft);
         var best = Digits(home, "BestScore", TopCentre, new Vector2(10f, -226f), 28, White);
-        home.AddComponent(new NumberLabel { source = runner.highScoreTxt, digits = best });
+        home.AddComponent(new NumberLabel { source = ui.bestScoreTxt, digits = best });
 
         var intro = Hidden(Fill(canvas, "Intro"));
         var flash = intro.AddComponent<Image>();

@@ -56,7 +56,7 @@ public static partial class FrontendBuild
         stage.SetActive(false);
 
         BuildHud(canvas, ui, runner);
-        BuildHome(canvas, ui, runner);
+        BuildHome(canvas, ui);
         BuildPause(canvas, ui);
         BuildContinue(canvas, ui);
         BuildGameOver(canvas, ui);

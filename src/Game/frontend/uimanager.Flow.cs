@@ -241,7 +241,7 @@ public sealed partial class uimanager
         SetNumber(inGameCoinTxt, coinsCltd);
     }
 
-    /// <summary>Refreshes the header's coin and key totals from the profile.</summary>
+    /// <summary>Refreshes the header's coin and key totals, and the home screen's best score, from the profile.</summary>
     public void UpdateHeader()
     {
         if (DataManager.instance is { } profile)
@@ -249,6 +249,8 @@ public sealed partial class uimanager
             SetNumber(hedrCoinTxt, profile.Coins);
             SetNumber(hedrKeyTxt, profile.Keys);
         }
+
+        ShowBestScore();
     }
 
     /// <summary>The game-over screen's restart: a new run at once, with the chaser behind the runner.</summary>
@@ -278,6 +280,7 @@ public sealed partial class uimanager
         Show(gameOverMesh?.Parent?.SceneObject, false);
         PlayClip(doubleItCoinIcon, CoinsIdleClip);
         Show(gameoverMenu, false);
+        ShowBestScore();
         Show(mainMenu, true);
         coinsCltd = 0;
         SetText(inGameCoinTxt, "0");
@@ -286,6 +289,9 @@ public sealed partial class uimanager
             track._gameState = GameState.HOME;
         }
     }
+
+    // The home screen's "BEST" is the profile's high score.
+    private void ShowBestScore() => bestScoreTxt.Set(DataManager.instance?.HighScore ?? 0);
 
     // A day's first start counts one more day played.
     private void CountDaysPlayed()
@@ -296,8 +302,14 @@ public sealed partial class uimanager
         }
 
         var today = Scene.Services.WallClock.Now;
-        // An unreadable stored date abandons the count rather than guessing a day.
-        if (!StoredDate.TryParse(profile.lastPlayedDate, out var last) || last.Date == today.Date)
+        if (!StoredDate.TryParse(profile.lastPlayedDate, out var last))
+        {
+            // Left as it is, a date in another form would stop the count for good; it was written on
+            // an earlier start, most likely on another day, so this start counts as a new day and the
+            // date is written afresh in the form read back.
+            Log.Error("uimanager: the last-played date '" + profile.lastPlayedDate + "' cannot be read; counting today as a new day");
+        }
+        else if (last.Date == today.Date)
         {
             return;
         }

@@ -6,8 +6,8 @@ using Tessaway.Engine.Scenes;
 using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
-using Tessaway.Game.Runner;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.Frontend;
 
@@ -232,15 +232,29 @@ public sealed partial class uimanager
         EndEarly(POWERUPTYPE.DOUBLETHECOIN);
     }
 
-    /// <summary>The mission multiplier: the runner scores <paramref name="mul"/> points a meter and the badge shows it.</summary>
+    /// <summary>The mission multiplier: the runner scores <paramref name="mul"/> points a meter, plus the run's bought bonus, and the badge shows it.</summary>
     public void SetScoreMul(int mul)
     {
         if (TrackManager._instance?.playerScript is { } runner)
         {
-            runner.scoreMul = mul;
+            runner.scoreMul = mul + runner.boughtMul;
+            mul = runner.scoreMul;
         }
 
         ShowScoreMul(mul);
+    }
+
+    /// <summary>Ends every timed power-up still running: a run takes none of them into the next, however it ends.</summary>
+    public void EndPowerUps()
+    {
+        for (var no = 0; no <= (int)POWERUPTYPE.POGOSTICK && no < powerupArray.Length; no++)
+        {
+            StopRoutine(CountdownOf(no));
+            if (powerupArray[no].isActivated)
+            {
+                PowerupOnOff(powerupArray[no], no, false);
+            }
+        }
     }
 
     /// <summary>Spends one head boost: the button goes, the chase ends and the head-start flash begins.</summary>

@@ -206,6 +206,8 @@ public sealed partial class uimanager
             return;
         }
 
+        // A run left from the pause panel never passes PREGAMEOVER, where the countdowns end themselves.
+        EndPowerUps();
         // TODO(host): AdsManagerInfo.AddInsertScreenAds with a callback that does nothing.
         Show(doubleItBtn, AdsManager_Mediation.Instance?._videoAvailable() == true && coinsCltd > 0);
         // TODO(audio): the game-over sound.
@@ -234,6 +236,7 @@ public sealed partial class uimanager
         }
 
         Show(HighScoreMenu, newHighScore);
+        ShowBestScore();
         runsScored += 1;
         if (TrackManager._instance is { } track)
         {

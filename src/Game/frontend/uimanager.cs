@@ -107,6 +107,9 @@ public sealed partial class uimanager : Component
     /// <summary>HUD coin count of the run.</summary>
     public Text? inGameCoinTxt;
 
+    /// <summary>The best score on the home screen, from the profile.</summary>
+    public readonly NumberText bestScoreTxt = new();
+
     /// <summary>Header key total.</summary>
     public Text? hedrKeyTxt;
 

@@ -118,10 +118,10 @@ public sealed partial class MissionManager
     public void ShieldUsageTrigger() => Count(ref usageBoardCount, mPurShield, MissionType.BicyclePurchase);
 
     /// <summary>
-    /// The runner's frame of distance: counts <paramref name="distance"/> towards an open distance
-    /// mission and the score it makes at <paramref name="scoreMul"/> towards an open score mission.
+    /// The runner's frame: counts <paramref name="distance"/> towards an open distance mission and
+    /// <paramref name="scoreGained"/>, the points the run's score rose by, towards an open score mission.
     /// </summary>
-    public void RunTrigger(float distance, int scoreMul)
+    public void RunTrigger(float distance, int scoreGained)
     {
         if (mRun > 0)
         {
@@ -135,7 +135,7 @@ public sealed partial class MissionManager
 
         if (mScore > 0)
         {
-            scoreCount += (int)(distance * scoreMul);
+            scoreCount += scoreGained;
             if (scoreCount >= mScore)
             {
                 MissionTrigger(MissionType.SCORE);

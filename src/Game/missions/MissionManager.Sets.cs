@@ -46,6 +46,9 @@ public sealed partial class MissionManager
     /// <summary>Missions completed since the game launched.</summary>
     public int completedInSession;
 
+    /// <summary>The titles of the missions completed since the game launched, in order.</summary>
+    public readonly List<string> completedTitles = new();
+
     /// <summary>Marks mission <paramref name="mNo"/> completed, with the toast when <paramref name="animate"/>, and redraws its rows.</summary>
     public void SetMissionCmpltd(int mNo, bool animate)
     {
@@ -57,6 +60,7 @@ public sealed partial class MissionManager
         if (Prefs.GetInt(MissionKeys.Completed(mNo)) != 1)
         {
             completedInSession++;
+            completedTitles.Add(MissionOfCurrentSet(mNo)?.Tittle ?? string.Empty);
         }
 
         Prefs.SetInt(MissionKeys.Completed(mNo), 1);

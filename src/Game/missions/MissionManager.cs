@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
@@ -38,9 +39,10 @@ public sealed partial class MissionManager : Component
     private PreferenceStore Prefs => Scene.Preferences;
 
     /// <summary>The 0-based index of the set being worked on; the number of sets once every set is done.</summary>
+    /// <remarks>A stored value outside that range reads as the nearest end of it.</remarks>
     public int CurrentSet
     {
-        get => Prefs.GetInt(MissionKeys.SetNo);
+        get => Math.Clamp(Prefs.GetInt(MissionKeys.SetNo), 0, Math.Max(0, data.SetCount));
         set => Prefs.SetInt(MissionKeys.SetNo, value);
     }
 
@@ -79,6 +81,7 @@ public sealed partial class MissionManager : Component
     /// <remarks>Runs before the first frame, once the panels' rows are in place.</remarks>
     protected override void OnStart()
     {
+        RepairStoredSet();
         ResetRows(missionArray);
         ResetRows(pauseMission);
         ShowCompletedLabels();
@@ -115,7 +118,7 @@ public sealed partial class MissionManager : Component
         }
         else if (TrackManager._instance?.playerScript is { } runner)
         {
-            runner.scoreMul = mul;
+            runner.scoreMul = mul + runner.boughtMul;
         }
     }
 
@@ -125,6 +128,35 @@ public sealed partial class MissionManager : Component
         {
             rows[i].Reset();
         }
+    }
+
+    // What an earlier session may have left: a set number out of range (clamped), or a set finished
+    // in the second before its change when the game was quit then (every row done, every target 0):
+    // that set is changed now.
+    private void RepairStoredSet()
+    {
+        var stored = Prefs.GetInt(MissionKeys.SetNo);
+        if (stored != CurrentSet)
+        {
+            Log.Error("mission set " + stored.ToString(CultureInfo.InvariantCulture) + " is out of range; using set " + CurrentSet.ToString(CultureInfo.InvariantCulture));
+            CurrentSet = CurrentSet;
+        }
+
+        if (CurrentSet >= data.SetCount || missionArray.Length == 0)
+        {
+            return;
+        }
+
+        for (var n = 0; n < missionArray.Length; n++)
+        {
+            if (isMissionCmpltd(n) == 0)
+            {
+                return;
+            }
+        }
+
+        Log.Info("mission set " + CurrentSet.ToString(CultureInfo.InvariantCulture) + " was left with every mission done; loading it afresh");
+        ChangeMissionSet();
     }
 
     private void ShowCompletedLabels()

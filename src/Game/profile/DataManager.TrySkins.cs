@@ -62,8 +62,18 @@ public sealed partial class DataManager
             return false;
         }
 
+        // A start after now (a clock set back, a damaged record) would grant up to 2^31 seconds: the
+        // trial is taken to start now instead, and the stored start says so from here on.
+        var now = GetUTC(Scene.Services.WallClock);
+        if (start > now)
+        {
+            Log.Error("DataManager: the trial start of character " + skin.ToString(CultureInfo.InvariantCulture) + " is in the future; the trial starts now");
+            start = now;
+            Prefs.SetString(ProfileKeys.TrySkinTime(skin), now.ToString(CultureInfo.InvariantCulture));
+        }
+
         // Worked in 64 bits and bounded, so a wild start time cannot wrap into a fresh trial.
-        left = (int)Math.Clamp(TrySkinSeconds - (GetUTC(Scene.Services.WallClock) - start), int.MinValue, int.MaxValue);
+        left = (int)Math.Clamp(TrySkinSeconds - (now - start), int.MinValue, int.MaxValue);
         if (left < 1)
         {
             SetTrySkin(skin, false);

@@ -48,6 +48,7 @@ public sealed partial class DataManager : Component
             InitialiseProfile();
         }
 
+        RepairStoredValues();
         Adsfrequency = 3;
     }
 

@@ -110,10 +110,17 @@ public sealed partial class BezierWalkerWithSpeed
     public void DoStickRun(bool ON) => anim?.SetBool("stickrun", ON);
 
     /// <summary>Double score on or off: while on, each meter from now adds 2 more points.</summary>
+    /// <remarks>The points of a period that ends (or starts over) are kept, so the score never drops.</remarks>
     public void ScoreMulONOFF(bool ON)
     {
+        var meters = (int)m_TotalWorldDistance;
+        if (powMul != 1)
+        {
+            doubleScoreBonus += Math.Max(0, 2 * (meters - lastRunMeters));
+        }
+
         powMul = ON ? 2 : 1;
-        lastRunMeters = (int)m_TotalWorldDistance;
+        lastRunMeters = meters;
     }
 
     /// <summary>The death pose: jump and slide end, every mode's flag is cleared and the death plays.</summary>

@@ -10,6 +10,9 @@ public sealed partial class BezierWalkerWithSpeed
     // The part of the bicycle's bonus still in the speed after the cap.
     private float _bicycleBonusLeft;
 
+    /// <summary>Points earned under double score periods that have ended; they stay in the run's score.</summary>
+    public int doubleScoreBonus;
+
     /// <summary>
     /// Counts this frame's distance, accelerates smoothly below the lowest speed or steps the speed up
     /// at the next threshold, and recomputes the score and the HUD labels.
@@ -42,7 +45,8 @@ public sealed partial class BezierWalkerWithSpeed
 
         var meters = (int)m_TotalWorldDistance;
         metersTxt.Set(meters);
-        m_Score = scoreMul * meters;
+        var scoreBefore = m_Score;
+        m_Score = (scoreMul * meters) + doubleScoreBonus;
         if (powMul != 1)
         {
             m_Score += 2 * (meters - lastRunMeters);
@@ -51,6 +55,8 @@ public sealed partial class BezierWalkerWithSpeed
         scoreTxt.Set(m_Score);
         highScoreTxt.Set(Math.Max(0, highScore - m_Score));
 
-        MissionManager.instance?.RunTrigger(distance, scoreMul);
+        // The score missions count the points the run actually gained, whole meters and all: a frame's
+        // distance times the multiplier, truncated, is 0 at a run's usual speeds.
+        MissionManager.instance?.RunTrigger(distance, m_Score - scoreBefore);
     }
 }

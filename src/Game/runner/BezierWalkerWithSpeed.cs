@@ -68,6 +68,9 @@ public sealed partial class BezierWalkerWithSpeed : Component
     /// <summary>Score points per unit of distance.</summary>
     public int scoreMul = 1;
 
+    /// <summary>The one-run multiplier bought for this run; it stays on top of the mission multiplier when a set is finished mid-run.</summary>
+    public int boughtMul;
+
     /// <summary>2 while the double-score power-up runs, else 1.</summary>
     public int powMul = 1;
 
@@ -258,6 +261,9 @@ public sealed partial class BezierWalkerWithSpeed : Component
         offSet = new Vector3(-2.5f, 0f, 0f);
         camHeightDamping = 5f;
         m_TotalWorldDistance = 0f;
+        m_Score = 0;
+        doubleScoreBonus = 0;
+        lastRunMeters = 0;
         m_Jumping = m_Sliding = mFlying = mWallRun = landing = inAir = m_IsSwiping = canChange = false;
         rProgress = 0f;
         m_CurrentLane = 1;
@@ -291,7 +297,8 @@ public sealed partial class BezierWalkerWithSpeed : Component
             TrackManager.gameState = GameState.PLAYING;
         }
 
-        scoreMul = (MissionManager.instance?.ScoreMultiplier ?? 1) + (profile?.ScoreMul ?? 0);
+        boughtMul = profile?.ScoreMul ?? 0;
+        scoreMul = (MissionManager.instance?.ScoreMultiplier ?? 1) + boughtMul;
         if (profile is not null)
         {
             profile.ScoreMul = 0;

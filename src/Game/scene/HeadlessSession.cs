@@ -135,6 +135,7 @@ public sealed class HeadlessSession
             powerups = PowerUpCounts(ui),
             zones = runControl?.zonesVisited.ToArray() ?? Array.Empty<int>(),
             missions = Missions.MissionManager.instance?.completedInSession ?? 0,
+            missionTitles = Missions.MissionManager.instance?.completedTitles.ToArray() ?? Array.Empty<string>(),
             scoreMul = runner?.scoreMul ?? 0,
         };
     }

@@ -57,6 +57,9 @@ public sealed record HeadlessSummary
     /// <summary>Missions completed in the session.</summary>
     public int missions { get; init; }
 
+    /// <summary>The titles of the missions completed in the session, in order.</summary>
+    public string[] missionTitles { get; init; } = Array.Empty<string>();
+
     /// <summary>The runner's score multiplier at the end.</summary>
     public int scoreMul { get; init; }
 }

@@ -11,7 +11,8 @@ namespace Tessaway.Game.Tests.Frontend;
 /// <summary>The real game scene headless over an in-memory profile, with steps a player takes on its screens.</summary>
 internal sealed class FrontendRig : IDisposable
 {
-    public FrontendRig(bool tutorialPlayed = true, bool firstStart = false)
+    /// <param name="stored">Writes what earlier sessions left in the profile, before the scene starts.</param>
+    public FrontendRig(bool tutorialPlayed = true, bool firstStart = false, Action<PreferenceStore>? stored = null)
     {
         var store = PreferenceStore.InMemory();
         if (tutorialPlayed)
@@ -27,6 +28,7 @@ internal sealed class FrontendRig : IDisposable
             store.SetInt(ProfileKeys.Key, 1);
         }
 
+        stored?.Invoke(store);
         Host = new HeadlessHost(new HostOptions { Preferences = store });
         GameBuild.Configure(Host);
         Host.Start(GameBuild.GameSceneName);

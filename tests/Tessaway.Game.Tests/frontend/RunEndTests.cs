@@ -1,5 +1,7 @@
+using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
+using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 
 namespace Tessaway.Game.Tests.Frontend;
@@ -228,5 +230,26 @@ public sealed class RunEndTests
         ads.OnVideoRewarded();
         Assert.Equal(1, rewards);
         Assert.False(ads.videocompleted);
+    }
+
+    [Fact]
+    public void The_home_screen_shows_the_best_score_after_a_relaunch_and_after_a_record_run()
+    {
+        using var rig = new FrontendRig(stored: store => store.SetInt(ProfileKeys.HighScore, 50));
+        rig.Home();
+        string? Best() => UIQuery.Find<NumberLabel>(rig.Host.Scene, "MainMenu")?.Shown;
+        Assert.Equal("50", Best());
+
+        rig.Running();
+        rig.Until(() => rig.Track.playerScript!.m_Score > 80);
+        rig.Crash();
+        rig.Ui.GameOver(false);
+        var record = rig.Track.playerScript!.m_Score;
+        Assert.True(rig.Click("HomeButton"));
+        rig.Frames(2);
+
+        Assert.Equal(GameState.HOME, rig.State);
+        Assert.Equal(record, rig.Profile.HighScore);
+        Assert.Equal(record.ToString(System.Globalization.CultureInfo.InvariantCulture), Best());
     }
 }

@@ -1,5 +1,7 @@
 using Tessaway.Game.Missions;
+using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Tests.Frontend;
 
 namespace Tessaway.Game.Tests.Missions;
 
@@ -161,5 +163,100 @@ public class MissionManagerTests
         Assert.Equal(3, rig.Game.Track.playerScript!.scoreMul);
         Assert.Equal((0, 0, 0, 0), (missions.mJump, missions.mCoin, missions.jumpCount, missions.CoinCount));
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+    }
+
+    [Fact]
+    public void A_one_run_score_mission_counts_the_points_the_run_gains_at_sixty_frames_a_second()
+    {
+        var table = new MissionData
+        {
+            missionSet = new[]
+            {
+                MissionRig.Set(
+                    MissionRig.Mission(MissionType.SCORE, true, 300, "points to go"),
+                    MissionRig.Mission(MissionType.JUMP, true, 30, "jumps to go"),
+                    MissionRig.Mission(MissionType.KEY, false, 2, "keys to go")),
+            },
+        };
+        using var rig = new MissionRig(table: table).Running();
+        var missions = rig.Missions;
+        var runner = rig.Game.Track.playerScript!;
+
+        rig.Game.Until(() => missions.isMissionCmpltd(0) != 0, 60 * 30);
+
+        Assert.InRange(runner.m_Score, 300, 320);
+        Assert.Equal(runner.m_Score, missions.scoreCount);
+    }
+
+    [Fact]
+    public void A_set_finished_mid_run_keeps_the_bought_plus_five_on_top_of_the_new_multiplier()
+    {
+        using var rig = new MissionRig(store => store.SetInt(ProfileKeys.ScoreMul, 5)).Running();
+        var missions = rig.Missions;
+        var runner = rig.Game.Track.playerScript!;
+        Assert.Equal(6, runner.scoreMul);
+
+        for (var n = 0; n < 3; n++)
+        {
+            missions.SetMissionCmpltd(n, false);
+        }
+
+        Assert.Equal(7, runner.scoreMul);
+        Assert.Equal("7X", rig.Game.Ui.scoreMul!.text);
+        rig.Game.Host.RunSeconds(1.5);
+        Assert.Equal(1, missions.CurrentSet);
+        Assert.Equal(7, runner.scoreMul);
+        Assert.Equal(7 * (int)runner.m_TotalWorldDistance, runner.m_Score);
+    }
+
+    [Fact]
+    public void A_set_left_all_done_by_quitting_before_its_change_is_changed_at_the_next_start()
+    {
+        // The game was quit in the second between finishing set 0 and the set change.
+        using var game = new FrontendRig(stored: store =>
+        {
+            store.SetInt(MissionKeys.SetNo, 1);
+            for (var n = 0; n < 3; n++)
+            {
+                store.SetInt(MissionKeys.Completed(n), 1);
+            }
+
+            store.SetInt(MissionKeys.Run, 1000);
+        }).Home();
+        var missions = MissionManager.instance!;
+
+        Assert.Equal(1, missions.CurrentSet);
+        for (var n = 0; n < 3; n++)
+        {
+            Assert.Equal(0, missions.isMissionCmpltd(n));
+            Assert.False(missions.missionArray[n].cmpltdObj!.ActiveSelf);
+        }
+
+        Assert.Equal(0, missions.GetRun);
+        var set = missions.data.missionSet[1]._missionSet;
+        for (var n = 0; n < set.Length; n++)
+        {
+            Assert.Equal(set[n].targetCount, missions.GetGamePlayRem(set[n]));
+        }
+
+        Assert.True(game.Host.Services.Log.Contains("every mission done"));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(99, -1)] // -1: past the last set
+    public void A_stored_mission_set_out_of_range_is_read_as_the_nearest_set_and_scores_are_not_0(int stored, int expected)
+    {
+        using var game = new FrontendRig(stored: store => store.SetInt(MissionKeys.SetNo, stored)).Running();
+        var missions = MissionManager.instance!;
+        var set = expected < 0 ? missions.SetCount : expected;
+
+        game.Host.RunSeconds(3);
+
+        Assert.Equal(set, missions.CurrentSet);
+        Assert.Equal(set, game.Host.Scene.Preferences.GetInt(MissionKeys.SetNo));
+        Assert.Equal(set + 1, game.Track.playerScript!.scoreMul);
+        Assert.True(game.Track.playerScript!.m_Score > 0);
+        Assert.True(game.Host.Services.Log.Contains("out of range"));
     }
 }

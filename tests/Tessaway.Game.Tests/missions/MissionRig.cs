@@ -7,10 +7,12 @@ namespace Tessaway.Game.Tests.Missions;
 /// <summary>The game scene at home with a small mission table of two sets: coins, jumps and gift boxes, then keys, slides and distance.</summary>
 internal sealed class MissionRig : IDisposable
 {
-    public MissionRig(Action<PreferenceStore>? profile = null)
+    /// <param name="profile">Writes the profile once the scene is at home.</param>
+    /// <param name="table">The mission table in place of the two sets above.</param>
+    public MissionRig(Action<PreferenceStore>? profile = null, MissionData? table = null)
     {
         Game = new FrontendRig().Home();
-        Missions.data = new MissionData
+        Missions.data = table ?? new MissionData
         {
             missionSet = new[]
             {
@@ -39,9 +41,9 @@ internal sealed class MissionRig : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static MissionSet Set(params Mission[] missions) => new() { _missionSet = missions };
+    public static MissionSet Set(params Mission[] missions) => new() { _missionSet = missions };
 
-    private static Mission Mission(MissionType type, bool inOneRun, int target, string reminder) => new()
+    public static Mission Mission(MissionType type, bool inOneRun, int target, string reminder) => new()
     {
         Tittle = type.ToString(),
         Description = type.ToString(),

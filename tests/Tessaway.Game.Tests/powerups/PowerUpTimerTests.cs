@@ -1,4 +1,5 @@
 using Tessaway.Engine.Rendering;
+using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.RunControl;
@@ -197,5 +198,65 @@ public class PowerUpTimerTests
             Assert.True(fresh > 0f, kind + " has no duration");
             Assert.InRange(full / fresh, 1.8f, 2.2f);
         }
+    }
+
+    [Fact]
+    public void Points_earned_under_double_score_stay_in_the_score_when_it_ends_or_starts_over()
+    {
+        using var rig = new RunRig().Running();
+        var runner = rig.Runner;
+        var record = rig.Record(POWERUPTYPE.DOUBLETHESCORE);
+        record.time = 3f;
+        record.upgradeMul = 0f;
+
+        rig.Ui.PowerUpCollected((int)POWERUPTYPE.DOUBLETHESCORE);
+        var previous = runner.m_Score;
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            if (frame == 60)
+            {
+                rig.Ui.PowerUpCollected((int)POWERUPTYPE.DOUBLETHESCORE);
+            }
+
+            rig.Host.RunFrame();
+            Assert.True(runner.m_Score >= previous, "the score fell from " + previous + " to " + runner.m_Score + " at frame " + frame);
+            previous = runner.m_Score;
+        }
+
+        Assert.False(record.isActivated);
+        var bonus = runner.m_Score - (runner.scoreMul * (int)runner.m_TotalWorldDistance);
+        // About four seconds of double score at 15 m/s, 2 points a meter.
+        Assert.InRange(bonus, 2 * 55, 2 * 65);
+    }
+
+    [Fact]
+    public void Power_ups_end_with_a_run_left_from_the_pause_panel_and_none_runs_into_the_next()
+    {
+        using var rig = new RunRig().Running();
+        POWERUPTYPE[] kinds = { POWERUPTYPE.SPOOKYMODE, POWERUPTYPE.BICYCLE, POWERUPTYPE.MAGNET, POWERUPTYPE.DOUBLETHESCORE };
+        foreach (var kind in kinds)
+        {
+            rig.Ui.PowerUpCollected((int)kind);
+        }
+
+        rig.Host.RunFrames(30);
+        Assert.True(UIQuery.Click(rig.Host.Scene, FrontendBuild.PauseButton));
+        rig.Host.RunFrames(2);
+        Assert.Equal(GameState.PAUSE, rig.State);
+        Assert.True(UIQuery.Click(rig.Host.Scene, "PauseHomeButton"));
+        rig.Host.RunFrames(2);
+        Assert.Equal(GameState.GAMEOVER, rig.State);
+        Assert.True(UIQuery.Click(rig.Host.Scene, FrontendBuild.RestartButton));
+        rig.Host.RunFrames(60);
+
+        Assert.Equal(GameState.PLAYING, rig.State);
+        foreach (var kind in kinds)
+        {
+            Assert.False(rig.Record(kind).isActivated, kind + " ran into the next run");
+            Assert.False(rig.Record(kind).UIRepresentObj!.ActiveSelf);
+        }
+
+        Assert.Equal(1, rig.Runner.powMul);
+        Assert.False(rig.Runner.anim!.GetBool("cyclerun"));
     }
 }
