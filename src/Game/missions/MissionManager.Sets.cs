@@ -47,7 +47,7 @@ public sealed partial class MissionManager
     public int completedInSession;
 
     /// <summary>The titles of the missions completed since the game launched, in order.</summary>
-    public readonly List<string> completedTitles = new();
+    public readonly List<string> completedTitles = new(32);
 
     /// <summary>Marks mission <paramref name="mNo"/> completed, with the toast when <paramref name="animate"/>, and redraws its rows.</summary>
     public void SetMissionCmpltd(int mNo, bool animate)
