@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaway.Engine.Hosting;
 
 namespace Tessaway.Desktop.CommandLine;
 
@@ -35,6 +36,7 @@ public static class CommandLineParser
           --demo                        show the renderer's demo scene instead of the game
           --showroom                    show every model (obstacles, characters, pickups) instead of the game
           --stress N                    add N boxes to the demo scene
+          --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
           --help                        show this text
 
         Keys: A/D or Left/Right change lane, W/Up jumps, S/Down slides, Escape is back, P pauses,
@@ -145,6 +147,7 @@ public static class CommandLineParser
                 "--curve" => options with { CurveStrength = Strength() },
                 "--demo" => options with { Demo = Flag() },
                 "--showroom" => options with { Showroom = Flag() },
+                "--set" => options with { Run = options.Run with { SettingOverrides = [.. options.Run.SettingOverrides, Assignment()] } },
                 "--stress" => options with { StressShapes = (int)Math.Min(Count(0), 100_000) },
                 _ => Unknown(options, arg, ref error),
             };
@@ -164,6 +167,22 @@ public static class CommandLineParser
                 }
 
                 return error is null ? float.Parse(text, CultureInfo.InvariantCulture) : 0f;
+            }
+
+            KeyValuePair<string, string> Assignment()
+            {
+                var text = Value();
+                if (error is not null)
+                {
+                    return default;
+                }
+
+                if (!SettingsLoader.TryParseAssignment(text, out var assignment))
+                {
+                    error = $"option {name} needs key=value, not '{text}'";
+                }
+
+                return assignment;
             }
 
             ulong Seed()

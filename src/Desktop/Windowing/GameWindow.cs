@@ -10,6 +10,7 @@ using Tessaway.Desktop.Ui;
 using Tessaway.Engine.Diagnostics;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Resources;
 using Tessaway.Engine.Timing;
 using Tessaway.Game.Scene;
 
@@ -107,6 +108,7 @@ public sealed class GameWindow
             Log = log,
             WallClock = wallClock,
             Preferences = preferences,
+            Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), profilePath, _options.Run.SettingOverrides, log, error),
         });
 
         host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);

@@ -23,6 +23,7 @@ public class GameHost : IDisposable
     {
         var log = options.Log ?? new DebugLog();
         var wallClock = options.WallClock ?? new SystemWallClock();
+        var resourceRoot = options.ResourceRoot ?? ResourceLibrary.FindDefaultRoot();
         Services = new EngineServices
         {
             Clock = new Clock(),
@@ -32,11 +33,11 @@ public class GameHost : IDisposable
             Log = log,
             Audio = new AudioSystem(),
             Preferences = options.Preferences ?? PreferenceStore.InMemory(),
-            Resources = new ResourceLibrary(options.ResourceRoot ?? ResourceLibrary.FindDefaultRoot()),
+            Resources = new ResourceLibrary(resourceRoot),
             Templates = new TemplateRegistry(),
             Platform = options.Platform ?? PlatformServices.CreateDefault(log, wallClock),
             SceneLoader = new SceneLoader(),
-            Settings = options.Settings ?? new Settings(),
+            Settings = options.Settings ?? SettingsLoader.Load(SettingsLoader.DefaultsPath(resourceRoot), null, [], log.Error),
         };
         Scene = new Scene(string.Empty, Services);
     }

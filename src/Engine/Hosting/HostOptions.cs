@@ -23,5 +23,6 @@ public sealed class HostOptions
 
     public PlatformServices? Platform { get; init; }
 
+    /// <summary>The run's settings; the build's defaults (Data/settings.json under the resource root) when null.</summary>
     public Settings? Settings { get; init; }
 }

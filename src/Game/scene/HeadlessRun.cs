@@ -3,6 +3,7 @@ using Tessaway.Engine.Diagnostics;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Input;
 using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Resources;
 using Tessaway.Engine.Timing;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -23,15 +24,22 @@ public static class HeadlessRun
     /// <summary>Frames after the run starts before allocation is counted (the pull-in and the first pieces settle).</summary>
     public const int SettleFrames = 600;
 
-    /// <summary>Runs the scripted session and writes its summary to <paramref name="output"/>; returns the exit code.</summary>
-    public static int Run(HeadlessRunOptions options, TextWriter output)
+    /// <summary>
+    /// Runs the scripted session and writes its summary to <paramref name="output"/>; problems with the
+    /// settings go to <paramref name="error"/> (the console's error stream when null). Returns the exit code.
+    /// </summary>
+    public static int Run(HeadlessRunOptions options, TextWriter output, TextWriter? error = null)
     {
+        ArgumentNullException.ThrowIfNull(options);
+        error ??= Console.Error;
         var log = new DebugLog();
+        var preferences = OpenProfile(options, log);
         using var host = new HeadlessHost(new HostOptions
         {
             Seed = options.Seed,
             Log = log,
-            Preferences = OpenProfile(options, log),
+            Preferences = preferences,
+            Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error),
         });
 
         if (!options.Tutorial)

@@ -28,4 +28,7 @@ public sealed record HeadlessRunOptions
 
     /// <summary>Replay the timed commands of this script.</summary>
     public string? InputPath { get; init; }
+
+    /// <summary>The command line's <c>--set key=value</c> settings, in order; they override the defaults and the user's file.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
 }

@@ -54,6 +54,16 @@ public class CommandLineParserTests
         Assert.False(CommandLineParser.Parse(["--fullscreen", "--windowed"]).Options!.Fullscreen);
     }
 
+    [Fact]
+    public void Set_is_repeatable_and_keeps_the_order_given()
+    {
+        var options = CommandLineParser.Parse(["--set", "gates=id", "--set=fpsOverlay=true", "--set", "gates=id,phone"]).Options!;
+
+        Assert.Equal(
+            [new("gates", "id"), new("fpsOverlay", "true"), new("gates", "id,phone")],
+            options.Run.SettingOverrides);
+    }
+
     [Theory]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("stray", "unexpected argument 'stray'")]
@@ -70,6 +80,8 @@ public class CommandLineParserTests
     [InlineData("--frames 5 --seconds 1", "not both")]
     [InlineData("--screenshot-after-frames 5", "need --screenshot")]
     [InlineData("--headless --screenshot a.png", "needs the window")]
+    [InlineData("--set fpsOverlay", "needs key=value")]
+    [InlineData("--set =true", "needs key=value")]
     public void Malformed_command_lines_are_usage_errors(string line, string message)
     {
         var result = CommandLineParser.Parse(line.Split(' '));
