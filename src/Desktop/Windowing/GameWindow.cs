@@ -114,7 +114,7 @@ public sealed class GameWindow
         host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);
         GameBuild.Configure(host);
         DemoScene.Register(host, _options.StressShapes);
-        host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.GameSceneName);
+        host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.FirstSceneName(host));
         if (_options.Run.Autoplay && !_options.Demo && !_options.Showroom)
         {
             Game.Runner.Autopilot.Autopilot.Attach(host.Scene);

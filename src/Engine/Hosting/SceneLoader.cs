@@ -24,6 +24,9 @@ public sealed class SceneLoader
     /// <summary>Adds a scene to the build; its index is its position.</summary>
     public void Add(string name, Action<Scene> build) => _scenes.Add((name, build));
 
+    /// <summary>The name of the scene with build index <paramref name="index"/>.</summary>
+    public string NameAt(int index) => _scenes[index].Name;
+
     /// <summary>The build index of a scene name, or -1.</summary>
     public int IndexOf(string name)
     {

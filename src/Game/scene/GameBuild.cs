@@ -28,10 +28,15 @@ public static class GameBuild
     /// <summary>The name of the scene a run is played in.</summary>
     public const string GameSceneName = "Game";
 
+    /// <summary>The first scene of the build: the first start-up gate the settings name, else the game scene.</summary>
+    public static string FirstSceneName(GameHost host) => host.Services.SceneLoader.NameAt(0);
+
     /// <summary>Adds the game's scenes and templates to a host before it starts.</summary>
     public static void Configure(GameHost host)
     {
-        host.Services.SceneLoader.Add(GameSceneName, BuildGameScene);
+        // The start-up gates the settings name come before the game scene in the build order.
+        var scenes = host.Services.SceneLoader;
+        Compliance.StartupGates.From(host.Services.Settings, host.Services.Log).Register(scenes, () => scenes.Add(GameSceneName, BuildGameScene));
         Models.ModelTemplates.Register(host.Services.Templates, host.Services.SceneLoader);
         TrackTemplates.Register(host.Services.Templates);
         YJunctionPiece.Register(host.Services.Templates);

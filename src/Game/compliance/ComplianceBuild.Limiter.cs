@@ -1,0 +1,59 @@
+using Tessaway.Engine.Rendering;
+using Tessaway.Engine.Scenes;
+using Tessaway.Engine.UI;
+using static Tessaway.Game.Frontend.UiKit;
+
+namespace Tessaway.Game.Compliance;
+
+public static partial class ComplianceBuild
+{
+    /// <summary>The limiter's boards and their buttons.</summary>
+    public const string CurfewBoardName = "CurfewBoard";
+    public const string OverTimeBoardName = "OverTimeBoard";
+    public const string TimeTipName = "TimeTip";
+    public const string ExitButton = "ExitGameButton";
+    public const string EnterButton = "EnterGameButton";
+    public const string TipCloseButton = "TipCloseButton";
+
+    /// <summary>The limiter's canvas is drawn over every scene's.</summary>
+    public const int LimiterSortingOrder = 100;
+
+    // The play-time limiter on a canvas of its own, kept with it across scene loads; every board hidden.
+    private static TimerManager BuildLimiter(Engine.Scenes.Scene scene)
+    {
+        var root = UIFactory.Canvas(scene, nameof(TimerManager), LimiterSortingOrder).SceneObject;
+        var limiter = root.AddComponent<TimerManager>();
+
+        var (curfew, curfewCard) = Modal(root, CurfewBoardName, ComplianceTexts.CurfewHeading, new Vector2(860f, 470f), Orange);
+        Wrapped(curfewCard, "Rules", ComplianceTexts.Rules, new Vector2(760f, 150f), new Vector2(0f, 40f), 26, White);
+        limiter.curfewStatus = Label(curfewCard, "Status", ComplianceTexts.CurfewClosed, Centre, new Vector2(760f, 44f), new Vector2(0f, -70f), 28, Gold);
+        Button(curfewCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(-140f, 40f), Red, limiter.MandatoryOffline);
+        limiter.enterButton = Button(curfewCard, EnterButton, ComplianceTexts.EnterGame, BottomCentre, new Vector2(240f, 64f), new Vector2(140f, 40f), Green, limiter.EnterGame).SceneObject;
+        limiter.CurfewBoard = curfew;
+
+        var (overTime, overCard) = Modal(root, OverTimeBoardName, ComplianceTexts.OverTimeHeading, new Vector2(860f, 470f), Red);
+        limiter.burangwan = Wrapped(overCard, "Notice", ComplianceTexts.OverTime, new Vector2(800f, 230f), new Vector2(0f, 10f), 24, White);
+        Button(overCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(0f, 40f), Red, limiter.MandatoryOffline);
+        limiter.OverTimeBoard = overTime;
+
+        var (tip, tipCard) = Modal(root, TimeTipName, ComplianceTexts.TipHeading, new Vector2(760f, 420f), Blue);
+        limiter.Tishi = Wrapped(tipCard, "Tishi", ComplianceTexts.Rules, new Vector2(680f, 150f), new Vector2(0f, 30f), 24, White);
+        limiter.TipLabel = Label(tipCard, "TipLabel", string.Empty, Centre, new Vector2(680f, 44f), new Vector2(0f, -75f), 30, Gold);
+        Button(tipCard, TipCloseButton, ComplianceTexts.TipClose, BottomCentre, new Vector2(220f, 62f), new Vector2(0f, 36f), Blue, limiter.HideTimeTip);
+        limiter.TimeTip = tip;
+
+        curfew.SetActive(false);
+        overTime.SetActive(false);
+        tip.SetActive(false);
+        return limiter;
+    }
+
+    private static Text Wrapped(SceneObject card, string name, string text, Vector2 size, Vector2 position, int fontSize, Colour colour)
+    {
+        var label = Label(card, name, text, Centre, size, position, fontSize, colour);
+        label.wrap = true;
+        label.supportRichText = false;
+        label.lineSpacing = 1.2f;
+        return label;
+    }
+}
