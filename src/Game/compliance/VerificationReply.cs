@@ -46,7 +46,7 @@ public readonly record struct VerificationReply(int Result, int Age)
         }
         catch (JsonException exception)
         {
-            failure = exception.GetType().Name;
+            failure = "reply is not JSON (" + exception.GetType().Name + ")";
             return false;
         }
     }
