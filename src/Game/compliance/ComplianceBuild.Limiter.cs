@@ -24,19 +24,19 @@ public static partial class ComplianceBuild
         var root = UIFactory.Canvas(scene, nameof(TimerManager), LimiterSortingOrder).SceneObject;
         var limiter = root.AddComponent<TimerManager>();
 
-        var (curfew, curfewCard) = Modal(root, CurfewBoardName, ComplianceTexts.CurfewHeading, new Vector2(860f, 470f), Orange);
+        var (curfew, curfewCard) = Board(root, CurfewBoardName, ComplianceTexts.CurfewHeading, new Vector2(860f, 470f), Orange);
         Wrapped(curfewCard, "Rules", ComplianceTexts.Rules, new Vector2(760f, 150f), new Vector2(0f, 40f), 26, White);
         limiter.curfewStatus = Label(curfewCard, "Status", ComplianceTexts.CurfewClosed, Centre, new Vector2(760f, 44f), new Vector2(0f, -70f), 28, Gold);
-        Button(curfewCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(-140f, 40f), Red, limiter.MandatoryOffline);
-        limiter.enterButton = Button(curfewCard, EnterButton, ComplianceTexts.EnterGame, BottomCentre, new Vector2(240f, 64f), new Vector2(140f, 40f), Green, limiter.EnterGame).SceneObject;
+        limiter.exitButton = Button(curfewCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(-TimerManager.ButtonSpacing, 40f), Red, limiter.MandatoryOffline).SceneObject;
+        limiter.enterButton = Button(curfewCard, EnterButton, ComplianceTexts.EnterGame, BottomCentre, new Vector2(240f, 64f), new Vector2(TimerManager.ButtonSpacing, 40f), Green, limiter.EnterGame).SceneObject;
         limiter.CurfewBoard = curfew;
 
-        var (overTime, overCard) = Modal(root, OverTimeBoardName, ComplianceTexts.OverTimeHeading, new Vector2(860f, 470f), Red);
+        var (overTime, overCard) = Board(root, OverTimeBoardName, ComplianceTexts.OverTimeHeading, new Vector2(860f, 470f), Red);
         limiter.burangwan = Wrapped(overCard, "Notice", ComplianceTexts.OverTime, new Vector2(800f, 230f), new Vector2(0f, 10f), 24, White);
         Button(overCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(0f, 40f), Red, limiter.MandatoryOffline);
         limiter.OverTimeBoard = overTime;
 
-        var (tip, tipCard) = Modal(root, TimeTipName, ComplianceTexts.TipHeading, new Vector2(760f, 420f), Blue);
+        var (tip, tipCard) = Board(root, TimeTipName, ComplianceTexts.TipHeading, new Vector2(760f, 420f), Blue);
         limiter.Tishi = Wrapped(tipCard, "Tishi", ComplianceTexts.Rules, new Vector2(680f, 150f), new Vector2(0f, 30f), 24, White);
         limiter.TipLabel = Label(tipCard, "TipLabel", string.Empty, Centre, new Vector2(680f, 44f), new Vector2(0f, -75f), 30, Gold);
         Button(tipCard, TipCloseButton, ComplianceTexts.TipClose, BottomCentre, new Vector2(220f, 62f), new Vector2(0f, 36f), Blue, limiter.HideTimeTip);
@@ -46,6 +46,15 @@ public static partial class ComplianceBuild
         overTime.SetActive(false);
         tip.SetActive(false);
         return limiter;
+    }
+
+    // A modal board that hides whatever scene runs under it: a darker screen and an opaque card.
+    private static (SceneObject Screen, SceneObject Card) Board(SceneObject root, string name, string heading, Vector2 size, Colour accent)
+    {
+        var (screen, card) = Modal(root, name, heading, size, accent);
+        screen.GetComponent<Image>()!.color = new Colour(0f, 0f, 0f, 0.78f);
+        card.GetComponent<Image>()!.color = Navy.WithAlpha(1f);
+        return (screen, card);
     }
 
     private static Text Wrapped(SceneObject card, string name, string text, Vector2 size, Vector2 position, int fontSize, Colour colour)

@@ -11,7 +11,7 @@ namespace Tessaway.Game.Compliance;
 /// identity gate's scene and kept across loads; for an adult it stays idle.
 /// </summary>
 /// <remarks>
-/// The checks run when the game scene has loaded and then after every minute of play. Play time is
+/// The checks run when the identity gate hands over and then after every minute of play. Play time is
 /// unscaled time counted while the game scene shows a run or a menu, the window has the focus and no
 /// board of the limiter covers it; the day's total is stored, so a restart does not reset it.
 /// </remarks>
@@ -24,6 +24,9 @@ public sealed class TimerManager : Component
     public const int PlayHour = 20;
 
     private const int TipSeconds = 1800;
+
+    /// <summary>How far the curfew board's two buttons stand either side of its centre.</summary>
+    public const float ButtonSpacing = 140f;
 
     /// <summary>The registered limiter; the first one created wins.</summary>
     public static TimerManager? Instance { get; private set; }
@@ -48,6 +51,9 @@ public sealed class TimerManager : Component
 
     /// <summary>The curfew board's enter button, shown only while play is allowed.</summary>
     public SceneObject? enterButton;
+
+    /// <summary>The curfew board's exit button, centred when it is the only one.</summary>
+    public SceneObject? exitButton;
 
     /// <summary>The number of the last half-hour tip shown.</summary>
     public int TimeTipCount = -1;
@@ -255,7 +261,7 @@ public sealed class TimerManager : Component
     /// <remarks>Runs every frame, also while a check has frozen the game.</remarks>
     protected override void OnFrame()
     {
-        if (!isUnderAge || !isLoadComplete || uimanager.instance is not { LoadingDone: true })
+        if (!isUnderAge || !isLoadComplete)
         {
             return;
         }
@@ -267,6 +273,7 @@ public sealed class TimerManager : Component
             return;
         }
 
+        // The first check runs as the gate hands over, so a minor let in can pass a phone gate behind the board.
         if (!_startChecked)
         {
             _startChecked = true;
@@ -274,7 +281,7 @@ public sealed class TimerManager : Component
             return;
         }
 
-        if (!_focused || Shown(CurfewBoard) || Shown(OverTimeBoard))
+        if (uimanager.instance is not { LoadingDone: true } || !_focused || Shown(CurfewBoard) || Shown(OverTimeBoard))
         {
             return;
         }
@@ -342,6 +349,11 @@ public sealed class TimerManager : Component
     private void ShowCurfewState(bool allowed)
     {
         enterButton?.SetActive(allowed);
+        if (exitButton is not null)
+        {
+            var rect = UIRect.Of(exitButton);
+            rect.anchoredPosition = new System.Numerics.Vector2(allowed ? -ButtonSpacing : 0f, rect.anchoredPosition.Y);
+        }
         if (curfewStatus is not null)
         {
             var left = Math.Max(0, (DailySeconds - (int)PlayTime) / 60);

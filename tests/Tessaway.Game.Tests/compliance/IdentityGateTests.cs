@@ -158,6 +158,12 @@ public class IdentityGateTests
         Assert.Equal(band == ComplianceKeys.Minor, rig.Shown(ComplianceBuild.CurfewBoardName));
 
         rig.Until(() => rig.SceneName == StartupGates.LogoSceneName, band == ComplianceKeys.Minor ? 400 : 10);
+        if (band == ComplianceKeys.Minor)
+        {
+            rig.Host.RunFrame();
+            Assert.True(rig.Click(ComplianceBuild.EnterButton), "in the hour from 20:00 on a Friday the minor may enter");
+        }
+
         rig.UntilHome();
         Assert.Empty(rig.Server.Requests);
     }

@@ -31,9 +31,10 @@ public sealed class PersonalDataTests : IDisposable
 
             rig.Server.Reply(VerificationAddress.Path, "{\"result\":0,\"age\":16}");
             rig.Verify(Name, Number);
-            rig.UntilHome();
+            rig.Until(() => rig.Limiter.isLoadComplete, 600);
             rig.Host.RunFrame();
             Assert.True(rig.Click(ComplianceBuild.EnterButton));
+            rig.UntilHome();
             rig.Seconds(61);
             Assert.Equal(4, rig.Server.Requests.Count);
             Assert.Equal(ComplianceKeys.Minor, rig.Store.GetInt(ComplianceKeys.UnderAge));

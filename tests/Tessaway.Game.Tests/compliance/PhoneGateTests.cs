@@ -44,13 +44,18 @@ public class PhoneGateTests
         Assert.False(rig.Shown(ComplianceBuild.PhoneErrorLine));
     }
 
-    [Fact]
-    public void With_both_gates_the_phone_gate_follows_the_identity_gate()
+    [Theory]
+    [InlineData(ComplianceKeys.Adult)]
+    [InlineData(ComplianceKeys.Minor)]
+    public void With_both_gates_the_phone_gate_follows_the_identity_gate(int band)
     {
-        using var rig = new GateRig(gates: "id,phone", underAge: ComplianceKeys.Adult);
+        using var rig = new GateRig(gates: "id,phone", underAge: band);
 
-        rig.Until(() => rig.SceneName == StartupGates.LogoSceneName, 400);
+        rig.Until(() => rig.SceneName == StartupGates.LogoSceneName, 600);
         rig.Host.RunFrame();
+
+        // A minor let in at this hour leaves the limiter's board first; the phone gate waits behind it.
+        Assert.Equal(band == ComplianceKeys.Minor, rig.Click(ComplianceBuild.EnterButton));
         Assert.True(rig.Shown(ComplianceBuild.PhoneField));
         rig.Type(ComplianceBuild.PhoneField, "13800138000");
         Assert.True(rig.Click(ComplianceBuild.PhoneConfirmButton));

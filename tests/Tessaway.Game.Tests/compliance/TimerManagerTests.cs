@@ -24,12 +24,21 @@ public class TimerManagerTests
         return rig;
     }
 
-    // The minor in the game's home screen after the start-up check.
-    private static GateRig MinorAtHome(DateTime now, float storedPlayTime = 0f)
+    // The minor as the gate hands over and the start-up check has run.
+    private static GateRig MinorHandedOver(DateTime now, float storedPlayTime = 0f)
     {
         var rig = Minor(now, storedPlayTime);
-        rig.UntilHome();
+        rig.Until(() => rig.Limiter.isLoadComplete, 600);
         rig.Host.RunFrame();
+        return rig;
+    }
+
+    // The minor let in and at the game's home screen.
+    private static GateRig MinorAtHome(DateTime now, float storedPlayTime = 0f)
+    {
+        var rig = MinorHandedOver(now, storedPlayTime);
+        Assert.True(rig.Click(ComplianceBuild.EnterButton));
+        rig.UntilHome();
         return rig;
     }
 
@@ -105,13 +114,25 @@ public class TimerManagerTests
     public void The_start_up_check_lets_a_minor_in_only_on_a_permitted_day_in_the_hour_from_20(string day, int hour, int minute, int second, bool allowed)
     {
         var date = day == "weekday" ? Weekday : Holiday;
-        using var rig = MinorAtHome(date.Add(new TimeSpan(hour, minute, second)));
+        using var rig = MinorHandedOver(date.Add(new TimeSpan(hour, minute, second)));
 
         Assert.True(rig.Shown(ComplianceBuild.CurfewBoardName));
         Assert.Equal(allowed, rig.Shown(ComplianceBuild.EnterButton));
         Assert.Equal(allowed ? 1f : 0f, rig.Host.Clock.TimeScale);
         Assert.Equal(allowed, rig.Click(ComplianceBuild.EnterButton));
         Assert.Equal(!allowed, rig.Shown(ComplianceBuild.CurfewBoardName));
+        if (allowed)
+        {
+            rig.UntilHome();
+        }
+        else
+        {
+            // Frozen behind the board: the game never loads and the exit button is all there is.
+            rig.Seconds(5);
+            Assert.Equal(StartupGates.LogoSceneName, rig.SceneName);
+            Assert.True(rig.Click(ComplianceBuild.ExitButton));
+            Assert.True(rig.Host.QuitRequested);
+        }
     }
 
     [Fact]
@@ -120,11 +141,9 @@ public class TimerManagerTests
         using var rig = MinorAtHome(GateRig.FridayEvening.AddMinutes(10), storedPlayTime: 1795f);
         var limiter = rig.Limiter;
 
-        // Under the board nothing is played.
-        rig.Seconds(2);
+        // The gates and the loading screen are not play.
         Assert.Equal(1795f, limiter.PlayTime);
 
-        Assert.True(rig.Click(ComplianceBuild.EnterButton));
         rig.Seconds(4);
         Assert.False(rig.Shown(ComplianceBuild.TimeTipName));
         rig.Seconds(2);
@@ -141,7 +160,6 @@ public class TimerManagerTests
     public void The_sixtieth_minute_freezes_the_game_behind_the_over_time_board_whose_button_quits()
     {
         using var rig = MinorAtHome(GateRig.FridayEvening.AddMinutes(30), storedPlayTime: 3595f);
-        Assert.True(rig.Click(ComplianceBuild.EnterButton));
 
         rig.Seconds(6);
 
@@ -157,7 +175,6 @@ public class TimerManagerTests
     public void The_hour_ending_during_play_brings_the_curfew_board_at_the_next_minute()
     {
         using var rig = MinorAtHome(GateRig.FridayEvening.AddMinutes(59));
-        Assert.True(rig.Click(ComplianceBuild.EnterButton));
         rig.Seconds(30);
         Assert.False(rig.Shown(ComplianceBuild.CurfewBoardName));
 
