@@ -236,5 +236,8 @@ public sealed class IDVerificantion : Component
 
         errorTxt.text = message;
         errorTxt.SceneObject.SetActive(true);
+
+        // The keyboard goes back to the field to correct: the name while it is empty, else the number.
+        (nameInput is { text.Length: 0 } ? nameInput : idInput)?.ActivateInputField();
     }
 }

@@ -61,6 +61,8 @@ public sealed class SplashVerificationPanel : Component
                 errorTxt.SceneObject.SetActive(true);
             }
 
+            // Enter ended the edit; the player types the correction straight away.
+            phoneInput?.ActivateInputField();
             return;
         }
 
