@@ -64,12 +64,15 @@ public sealed class HttpService : IDisposable
     /// <returns>Whether nothing is left in flight.</returns>
     public bool WaitForIdle(TimeSpan timeout)
     {
+        // A real-time wait for tests and headless runs, not game time: the one place the engine measures real time.
+#pragma warning disable RS0030
         var clock = Stopwatch.StartNew();
         lock (_gate)
         {
             while (_inFlight > 0)
             {
                 var left = (long)(timeout - clock.Elapsed).TotalMilliseconds;
+#pragma warning restore RS0030
                 if (left <= 0)
                 {
                     return false;
