@@ -244,6 +244,13 @@ public sealed partial class BezierWalkerWithSpeed : Component
                     CheckInput();
                 }
 
+                // An open tutorial prompt holds the runner at its marker (input only) until it is
+                // answered: its lesson's obstacle is laid for a move started there, however late.
+                if (tutorialPld)
+                {
+                    break;
+                }
+
                 MoveInPath();
                 AdjustPosWithControlls();
                 CalculateSpeed();

@@ -16,20 +16,23 @@ public sealed class TutorialPrompt : Component
     /// <summary>The arrow whose angle about the screen's forward axis names the swipe.</summary>
     public Transform? arrow;
 
+    private const float ShaftLength = 100f, ShaftWidth = 20f, HeadSize = 44f;
+
     private float _laidOutFor = float.NaN;
 
     /// <summary>Builds the hidden panel on <paramref name="canvas"/> and hands it to <paramref name="runner"/>.</summary>
     public static void Build(SceneObject canvas, BezierWalkerWithSpeed runner)
     {
-        var panel = Box(canvas, "TutorialPanel", BottomCentre, new Vector2(520f, 250f), new Vector2(0f, 150f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.7f)).SceneObject;
-        var arrow = Node(panel, "Arrow", Centre, new Vector2(200f, 200f), new Vector2(0f, 30f));
+        // High on the screen, over the sky: the road ahead and the lesson's obstacle stay in sight.
+        var panel = Box(canvas, "TutorialPanel", TopCentre, new Vector2(480f, 230f), new Vector2(0f, -40f), new Engine.Rendering.Colour(0.05f, 0.08f, 0.2f, 0.7f)).SceneObject;
+        var arrow = Node(panel, "Arrow", Centre, new Vector2(160f, 160f), new Vector2(0f, 40f));
         var prompt = panel.AddComponent(new TutorialPrompt
         {
             arrow = arrow.Transform,
-            shaft = Box(arrow, "Shaft", Centre, new Vector2(140f, 22f), Vector2.Zero, Gold, Sprite.Rounded),
-            head = Box(arrow, "Head", Centre, new Vector2(56f, 56f), Vector2.Zero, Gold, Sprite.Circle),
+            shaft = Box(arrow, "Shaft", Centre, new Vector2(ShaftLength, ShaftWidth), Vector2.Zero, Gold, Sprite.Rounded),
+            head = Box(arrow, "Head", Centre, new Vector2(HeadSize, HeadSize), Vector2.Zero, Gold, Sprite.Circle),
         });
-        runner.swipeTxt = Label(panel, "SwipeText", BezierWalkerWithSpeed.TutorialPrompts[0], BottomCentre, new Vector2(480f, 70f), new Vector2(0f, 14f), 46, White);
+        runner.swipeTxt = Label(panel, "SwipeText", BezierWalkerWithSpeed.TutorialPrompts[0], BottomCentre, new Vector2(440f, 60f), new Vector2(0f, 12f), 44, White);
         runner.tutAnim = arrow.Transform;
         runner.tutorialPnl = panel;
         prompt.LayOut();
@@ -59,7 +62,7 @@ public sealed class TutorialPrompt : Component
         var radians = angle * (MathF.PI / 180f);
         var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var across = MathF.Abs(direction.X) >= MathF.Abs(direction.Y);
-        shaft.RectTransform.Pin(Centre, across ? new Vector2(140f, 22f) : new Vector2(22f, 140f), -direction * 10f);
-        head.RectTransform.Pin(Centre, new Vector2(56f, 56f), direction * 70f);
+        shaft.RectTransform.Pin(Centre, across ? new Vector2(ShaftLength, ShaftWidth) : new Vector2(ShaftWidth, ShaftLength), -direction * 8f);
+        head.RectTransform.Pin(Centre, new Vector2(HeadSize, HeadSize), direction * (ShaftLength * 0.5f));
     }
 }

@@ -8,8 +8,13 @@ public static partial class TrackTemplates
     /// <summary>Where the four tutorial markers stand along the first pieces (world z; the course lies at the origin).</summary>
     public static readonly float[] TutorialMarkers = { 100f, 140f, 180f, 220f };
 
-    // How far past its marker each lesson's obstacle stands.
-    private const float LessonLead = 16f;
+    // How far past its marker each lesson's obstacle stands. The runner waits at the marker until
+    // the prompt is answered, so the answered move starts there: a lane change is done within 2.5
+    // units, and a jump or slide at the starting speed lasts 10 units, highest (or lowest) at 5.
+    // The hurdles stand at that middle, the road blocks a little further on, all in sight of the
+    // camera when the prompt opens.
+    private const float LaneLessonLead = 8f;
+    private const float HurdleLessonLead = 4.5f;
 
     // The course of a first run, laid over ring copies 1 and 2: at each "tutr" marker the game
     // stops for a swipe (left, right, up, down) and the obstacle after it is passed by that swipe.
@@ -24,22 +29,22 @@ public static partial class TrackTemplates
             BuildChevron(root, palette, new Vector3(0f, 0.01f, z - 5f), directions[i]);
         }
 
-        var obstacleZ = TutorialMarkers[0] + LessonLead;
+        var obstacleZ = TutorialMarkers[0] + LaneLessonLead;
         BuildRoadBlock(root, palette, new Vector3(0f, 0f, obstacleZ));
         BuildRoadBlock(root, palette, new Vector3(PieceKit.LaneSpacing, 0f, obstacleZ));
 
-        obstacleZ = TutorialMarkers[1] + LessonLead;
+        obstacleZ = TutorialMarkers[1] + LaneLessonLead;
         BuildRoadBlock(root, palette, new Vector3(-PieceKit.LaneSpacing, 0f, obstacleZ));
         BuildRoadBlock(root, palette, new Vector3(PieceKit.LaneSpacing, 0f, obstacleZ));
 
         // A bar to jump over, then a board to slide under, both across the three lanes.
-        obstacleZ = TutorialMarkers[2] + LessonLead;
+        obstacleZ = TutorialMarkers[2] + HurdleLessonLead;
         var hurdle = PieceKit.Trigger(root, "jump hurdle", "die", new Vector3(0f, 0.5f, obstacleZ), new Vector3(8.4f, 0.8f, 0.3f));
         PieceKit.Box(hurdle, palette.Hazard, new Vector3(0f, 0.1f, 0f), new Vector3(8.4f, 0.3f, 0.25f));
         PieceKit.Box(hurdle, palette.DarkMetal, new Vector3(-4f, -0.2f, 0f), new Vector3(0.2f, 0.6f, 0.4f));
         PieceKit.Box(hurdle, palette.DarkMetal, new Vector3(4f, -0.2f, 0f), new Vector3(0.2f, 0.6f, 0.4f));
 
-        obstacleZ = TutorialMarkers[3] + LessonLead;
+        obstacleZ = TutorialMarkers[3] + HurdleLessonLead;
         var board = PieceKit.Trigger(root, "low hurdle", "die", new Vector3(0f, 2.1f, obstacleZ), new Vector3(8.4f, 1.8f, 0.3f));
         PieceKit.Box(board, palette.Hazard, new Vector3(0f, 0f, 0f), new Vector3(8.4f, 1.2f, 0.2f));
         PieceKit.Box(board, palette.DarkMetal, new Vector3(-4.3f, -0.6f, 0f), new Vector3(0.25f, 3f, 0.25f));
