@@ -1,5 +1,6 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
+using Tessaway.Engine.Routines;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Track;
 
@@ -30,6 +31,9 @@ public sealed partial class BezierWalkerWithSpeed
 
     /// <summary>The result of the last ground ray.</summary>
     public RaycastHit hit;
+
+    // The camera's yaw on the turn piece entered last, while it runs.
+    private Routine? _cameraTurn;
 
     /// <summary>Advances along the current spline by this frame's distance, keeps to the ground and turns along the track.</summary>
     public void MoveInPath()
@@ -73,6 +77,13 @@ public sealed partial class BezierWalkerWithSpeed
         }
     }
 
+    /// <summary>Stops the camera's turn yaw if it is still running (the camera's reset to the intro shot).</summary>
+    public void StopCameraTurn()
+    {
+        StopRoutine(_cameraTurn);
+        _cameraTurn = null;
+    }
+
     /// <summary>Moves the window on by one piece: the next spline becomes current, the one left behind goes to the back.</summary>
     public void changePath()
     {
@@ -91,7 +102,9 @@ public sealed partial class BezierWalkerWithSpeed
         {
             if (TrackManager._instance is { } track)
             {
-                StartRoutine(track.roateCamera(entered.pathType == PATHTYPE.LEFT ? -10f : 10f));
+                // A turn taken while the last one's yaw is still running takes the camera over from it.
+                StopRoutine(_cameraTurn);
+                _cameraTurn = StartRoutine(track.roateCamera(entered.pathType == PATHTYPE.LEFT ? -10f : 10f));
             }
 
             // TODO(audio): SfxManager.instance.PlayLaugh().

@@ -148,6 +148,9 @@ public sealed class CameraController : Component
     {
         canFollow = false;
         StopAllRoutines();
+
+        // The turn's yaw runs on the runner; left running it would end by putting the camera at the rig.
+        playerScript?.StopCameraTurn();
         mTransform.Position = mPos;
         mTransform.EulerAngles = new Vector3(FollowPitch, 0f, 0f);
         if (tCamera is not null)

@@ -307,6 +307,31 @@ public class TrackChainTests
     }
 
     [Fact]
+    public void A_run_ended_on_a_turn_leaves_the_camera_at_the_intro_shot_after_the_reset()
+    {
+        using var run = new TrackRun();
+        var track = run.Track;
+        track.mapJunction = track.LeftPath;
+        track.mapMetro = track.RightPath;
+        track.strightMapLength = TrackManager.StraightRunBeforeSpecial;
+        run.RunUntilLaid(1);
+        Assert.True(run.Game.Host.RunUntil(() => run.Runner.currentSpline!.pathType is PATHTYPE.LEFT or PATHTYPE.RIGHT, 60 * 30));
+
+        // A crash a second into the turn, the continue declined at once: the reset brings back the intro shot.
+        run.Game.Host.RunFrames(60);
+        track._gameState = GameState.PREGAMEOVER;
+        Game.Frontend.uimanager.instance!.PreGameOver();
+        run.Game.Host.RunFrame();
+        Assert.True(Engine.UI.UIQuery.Click(run.Game.Host.Scene, Game.Frontend.FrontendBuild.SkipButton));
+        run.Game.Host.RunSeconds(6);
+
+        var camera = run.Game.Camera.tCamera!;
+        Assert.Equal(GameState.GAMEOVER, TrackManager.gameState);
+        Assert.Equal(new Vector3(6f, -4.5f, -3.5f), camera.LocalPosition);
+        Assert.Equal(-77.5f, Maths.DeltaAngle(0f, camera.LocalEulerAngles.Y), 0.1f);
+    }
+
+    [Fact]
     public void A_first_run_gets_the_tutorial_course_with_its_four_markers_instead_of_a_map()
     {
         using var run = new TrackRun(tutorialPlayed: false);
