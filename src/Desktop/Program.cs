@@ -1,5 +1,6 @@
 using Tessaway.Desktop.CommandLine;
 using Tessaway.Desktop.Windowing;
+using Tessaway.Engine.Preferences;
 using Tessaway.Game.Scene;
 
 namespace Tessaway.Desktop;
@@ -24,12 +25,21 @@ public static class Program
             return 0;
         }
 
-        if (options.Headless)
+        try
         {
-            return HeadlessRun.Run(ToHeadless(options), Console.Out);
-        }
+            if (options.Headless)
+            {
+                return HeadlessRun.Run(ToHeadless(options), Console.Out, Console.Error);
+            }
 
-        return new GameWindow(options).Run(Console.Out, Console.Error);
+            return new GameWindow(options).Run(Console.Out, Console.Error);
+        }
+        catch (ProfileUnavailableException refused)
+        {
+            // Refused and left as it was: in use by another game, a link, another application's file, read-only.
+            Console.Error.WriteLine("Tessaway: " + refused.Message);
+            return 1;
+        }
     }
 
     /// <summary>The headless run's options from the command line's.</summary>

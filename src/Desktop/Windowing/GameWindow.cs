@@ -101,7 +101,7 @@ public sealed class GameWindow
         var wallClock = new SystemWallClock();
 
         // The profile's folder and the log beside it are made readable by the player only.
-        var preferences = ProfileFiles.Open(profilePath, log, wallClock);
+        var preferences = ProfileFiles.Open(profilePath, log, wallClock, error);
         using var host = new GameHost(new HostOptions
         {
             Seed = _options.Run.Seed,

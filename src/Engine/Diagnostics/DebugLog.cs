@@ -30,19 +30,30 @@ public sealed class DebugLog : IDisposable
         }
     }
 
-    /// <summary>Appends lines to the file at <paramref name="path"/> from now on.</summary>
+    /// <summary>
+    /// Appends lines to the file at <paramref name="path"/> from now on, creating it (and its folder)
+    /// readable by the owner only when missing. A symbolic link there is not followed: it throws an
+    /// <see cref="IOException"/> and lines stay in memory.
+    /// </summary>
     public void OpenFile(string path)
     {
         lock (_gate)
         {
             CloseFile();
             var directory = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(directory))
+            if (!string.IsNullOrEmpty(directory) && !Directory.Exists(directory))
             {
-                Directory.CreateDirectory(directory);
+                if (OperatingSystem.IsWindows())
+                {
+                    Directory.CreateDirectory(directory);
+                }
+                else
+                {
+                    Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                }
             }
 
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter(Platform.UnixFiles.OpenAppend(path)) { AutoFlush = true };
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Tessaway.Engine.Preferences;
 
-/// <summary>Where a <see cref="PreferenceStore"/> keeps its values; every call is committed before it returns.</summary>
+/// <summary>Where a <see cref="PreferenceStore"/> keeps its values; every commit is on disk, whole, before it returns.</summary>
 public interface IPreferenceBackend : IDisposable
 {
     /// <summary>The file behind the backend.</summary>
@@ -9,12 +9,10 @@ public interface IPreferenceBackend : IDisposable
     /// <summary>Every stored key and value.</summary>
     IEnumerable<KeyValuePair<string, PreferenceValue>> LoadAll();
 
-    /// <summary>Stores <paramref name="value"/> at <paramref name="key"/>; throws when the file cannot be written.</summary>
-    void Write(string key, PreferenceValue value);
-
-    /// <summary>Removes the row of <paramref name="key"/>.</summary>
-    void Delete(string key);
-
-    /// <summary>Removes every row.</summary>
-    void DeleteAll();
+    /// <summary>
+    /// Removes every row first when <paramref name="clearFirst"/> is set, then stores each change (a
+    /// null value removes its key), all as one transaction: a process killed or a write refused
+    /// midway leaves the file as it was. Throws when the file cannot be written.
+    /// </summary>
+    void Commit(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes);
 }

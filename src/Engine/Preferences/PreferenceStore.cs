@@ -23,13 +23,17 @@ public sealed class PreferenceStore : IDisposable
     // Keys whose value in the file differs from the one in memory (a key missing from memory is to be
     // deleted), and whether the file is still to be cleared first; both empty unless a write failed.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, PreferenceValue?>> _changes = new();
+    private readonly IDisposable? _heldWith;
     private bool _clearPending;
     private bool _failing;
+    private int _batchDepth;
 
-    private PreferenceStore(IPreferenceBackend? backend, DebugLog? log)
+    private PreferenceStore(IPreferenceBackend? backend, DebugLog? log, IDisposable? heldWith = null)
     {
         _backend = backend;
         _log = log;
+        _heldWith = heldWith;
         if (backend is not null)
         {
             foreach (var (key, value) in backend.LoadAll())
@@ -49,8 +53,13 @@ public sealed class PreferenceStore : IDisposable
     /// A store in the SQLite file at <paramref name="path"/> (see <see cref="SqlitePreferenceBackend"/>);
     /// a damaged file is moved aside with a timestamp from <paramref name="clock"/> and logged once.
     /// </summary>
+    /// <exception cref="ProfileUnavailableException">The file was refused and left as it was.</exception>
     public static PreferenceStore OpenFile(string path, DebugLog log, Timing.IWallClock clock) =>
         new(SqlitePreferenceBackend.Open(path, log, clock), log);
+
+    /// <summary>A store over the file at <paramref name="path"/> that releases <paramref name="heldWith"/> (the profile's lock) after closing it.</summary>
+    internal static PreferenceStore OpenFile(string path, DebugLog log, Timing.IWallClock clock, IDisposable heldWith) =>
+        new(SqlitePreferenceBackend.Open(path, log, clock), log, heldWith);
 
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? Path => _backend?.Path;
@@ -81,6 +90,31 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>Whether a value is kept in memory only because its write failed.</summary>
     public bool HasUnsavedValues => _failing;
+
+    /// <summary>How many keys are kept in memory only because their write failed (a failed clear counts as one).</summary>
+    public int UnsavedCount => _failing ? _unsaved.Count + (_clearPending ? 1 : 0) : 0;
+
+    /// <summary>
+    /// Holds the writes made until the returned scope is disposed and then commits them together, as
+    /// one transaction: a process killed in between leaves none of them in the file, never a part.
+    /// Reads see the writes at once. Scopes nest; the outermost one commits.
+    /// </summary>
+    public Batch BeginBatch()
+    {
+        _batchDepth++;
+        return new Batch(this);
+    }
+
+    /// <summary>Tries once more to save what a failed write left in memory; returns how many values are still unsaved.</summary>
+    public int RetryUnsaved()
+    {
+        if (_failing && _batchDepth == 0)
+        {
+            Save(null);
+        }
+
+        return UnsavedCount;
+    }
 
     /// <summary>Removes <paramref name="key"/> and its value.</summary>
     public void DeleteKey(string key)
@@ -127,12 +161,13 @@ public sealed class PreferenceStore : IDisposable
             Save(null);
             if (_failing)
             {
-                _log?.Error("preferences: " + _unsaved.Count.ToString(CultureInfo.InvariantCulture) +
+                _log?.Error("preferences: " + UnsavedCount.ToString(CultureInfo.InvariantCulture) +
                     " values written since the failure were not saved to " + System.IO.Path.GetFileName(_backend.Path));
             }
         }
 
         _backend.Dispose();
+        _heldWith?.Dispose();
     }
 
     private void Write(string key, PreferenceValue value)
@@ -146,8 +181,22 @@ public sealed class PreferenceStore : IDisposable
         Save(key);
     }
 
+    private void EndBatch()
+    {
+        if (_batchDepth == 0)
+        {
+            return;
+        }
+
+        _batchDepth--;
+        if (_batchDepth == 0 && (_unsaved.Count > 0 || _clearPending))
+        {
+            Save(null);
+        }
+    }
+
     // Saves the change to key (null: none of its own) together with whatever an earlier failure left
-    // unsaved. The common case, nothing left over, is one backend call.
+    // unsaved, as one commit. Inside a batch the change waits for the batch's end.
     private void Save(string? key)
     {
         if (_backend is null)
@@ -160,26 +209,21 @@ public sealed class PreferenceStore : IDisposable
             _unsaved.Add(key);
         }
 
+        if (_batchDepth > 0)
+        {
+            return;
+        }
+
+        _changes.Clear();
+        foreach (var unsaved in _unsaved)
+        {
+            _changes.Add(new KeyValuePair<string, PreferenceValue?>(unsaved, _values.TryGetValue(unsaved, out var value) ? value : null));
+        }
+
         try
         {
-            if (_clearPending)
-            {
-                _backend.DeleteAll();
-                _clearPending = false;
-            }
-
-            foreach (var unsaved in _unsaved)
-            {
-                if (_values.TryGetValue(unsaved, out var value))
-                {
-                    _backend.Write(unsaved, value);
-                }
-                else
-                {
-                    _backend.Delete(unsaved);
-                }
-            }
-
+            _backend.Commit(_clearPending, _changes);
+            _clearPending = false;
             _unsaved.Clear();
             if (_failing)
             {
@@ -196,8 +240,23 @@ public sealed class PreferenceStore : IDisposable
                     "); values are kept in memory and saved once writing works again");
             }
         }
+        finally
+        {
+            _changes.Clear();
+        }
     }
 
     // SQLite's own messages name the error only; a file system message may carry the user's path, which the log never does.
     private static string Reason(Exception ex) => ex is DbException ? ex.Message : ex.GetType().Name;
+
+    /// <summary>The scope of <see cref="BeginBatch"/>: its end commits the batch's writes together.</summary>
+    public readonly struct Batch : IDisposable
+    {
+        private readonly PreferenceStore? _store;
+
+        internal Batch(PreferenceStore store) => _store = store;
+
+        /// <summary>Ends the batch; the outermost end commits.</summary>
+        public void Dispose() => _store?.EndBatch();
+    }
 }

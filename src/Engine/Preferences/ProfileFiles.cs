@@ -1,23 +1,76 @@
 using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Platform;
 using Tessaway.Engine.Timing;
 
 namespace Tessaway.Engine.Preferences;
 
-/// <summary>Opens the player's profile and the log beside it, in the order that keeps both private and logged.</summary>
+/// <summary>Opens the player's profile and the log beside it, in the order that keeps both private, logged and held by one game.</summary>
 public static class ProfileFiles
 {
+    /// <summary>The suffix of the lock file beside the profile, held while a game has the profile open.</summary>
+    public const string LockSuffix = ".lock";
+
     /// <summary>
-    /// Makes the profile's folder (owner only) when missing, sends <paramref name="log"/> to the log file
-    /// beside the profile, then opens the store, so that a damaged profile's one line reaches the file.
+    /// Makes the profile's folders (owner only) when missing, takes the profile's lock, sends
+    /// <paramref name="log"/> to the log file beside the profile, then opens the store, so that a
+    /// damaged profile's one line reaches the file. The lock is released when the store is disposed
+    /// (or the process ends, however it ends).
     /// </summary>
-    public static PreferenceStore Open(string profilePath, DebugLog log, IWallClock clock)
+    /// <remarks>
+    /// A log file that is a symbolic link is not followed: the log stays in memory and
+    /// <paramref name="warnings"/> gets one line saying so; the game goes on.
+    /// </remarks>
+    /// <exception cref="ProfileUnavailableException">
+    /// Another game holds the profile, or the profile was refused (a link, another application's
+    /// database, read-only); nothing was changed.
+    /// </exception>
+    public static PreferenceStore Open(string profilePath, DebugLog log, IWallClock clock, TextWriter? warnings = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var fullPath = Path.GetFullPath(profilePath);
         SqlitePreferenceBackend.PrepareFolder(fullPath);
-        var logPath = ProfilePaths.LogPath(fullPath);
-        SqlitePreferenceBackend.PrepareOwnerOnlyFile(logPath);
-        log.OpenFile(logPath);
-        return PreferenceStore.OpenFile(fullPath, log, clock);
+        var lockPath = fullPath + LockSuffix;
+        var lockWasThere = File.Exists(lockPath) || UnixFiles.IsLink(lockPath);
+        Microsoft.Win32.SafeHandles.SafeFileHandle? held;
+        try
+        {
+            held = UnixFiles.TryLock(lockPath);
+        }
+        catch (IOException) when (UnixFiles.IsLink(lockPath))
+        {
+            throw ProfileUnavailableException.Link(lockPath);
+        }
+
+        if (held is null)
+        {
+            throw ProfileUnavailableException.InUse(fullPath);
+        }
+
+        try
+        {
+            var logPath = ProfilePaths.LogPath(fullPath);
+            try
+            {
+                log.OpenFile(logPath);
+            }
+            catch (IOException) when (UnixFiles.IsLink(logPath))
+            {
+                warnings?.WriteLine("Tessaway: " + logPath + " is a symbolic link; it is not followed, and the log is kept in memory only");
+                log.Error("log: the log file is a symbolic link and is not followed; lines are kept in memory only");
+            }
+
+            return PreferenceStore.OpenFile(fullPath, log, clock, held);
+        }
+        catch
+        {
+            // A refused file is left as it was found: no lock file of ours stays beside it.
+            held.Dispose();
+            if (!lockWasThere)
+            {
+                File.Delete(lockPath);
+            }
+
+            throw;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Platform;
 using Tessaway.Engine.Timing;
 
 namespace Tessaway.Engine.Preferences;
@@ -62,23 +63,34 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     /// Opens the store at <paramref name="path"/>, creating it and its folders when missing. A damaged
     /// file is moved aside (named by <paramref name="clock"/>'s local time) and a fresh store begins.
     /// </summary>
+    /// <exception cref="ProfileUnavailableException">
+    /// The file or a journal file beside it is a symbolic link, the file is another application's
+    /// database or not a plain file, or it cannot be written; nothing was changed.
+    /// </exception>
     public static SqlitePreferenceBackend Open(string path, DebugLog log, IWallClock clock)
     {
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
         var fullPath = System.IO.Path.GetFullPath(path);
-        PrepareOwnerOnlyFile(fullPath);
+        PrepareFolder(fullPath);
+        RefuseLinks(fullPath);
+        if (!UnixFiles.CreateNew(fullPath))
+        {
+            RefuseUnwritable(fullPath, log);
+        }
+
         try
         {
-            return OpenExisting(fullPath);
+            RefuseForeign(fullPath);
+            return OpenExisting(fullPath, log);
         }
         catch (SqliteException ex) when (IsDamage(ex))
         {
             var aside = MoveAside(fullPath, clock);
             log.Error("preferences: " + System.IO.Path.GetFileName(fullPath) + " could not be read (" + Reason(ex) +
                 "); moved aside as " + System.IO.Path.GetFileName(aside) + " and a fresh profile started");
-            PrepareOwnerOnlyFile(fullPath);
-            return OpenExisting(fullPath);
+            UnixFiles.CreateNew(fullPath);
+            return OpenExisting(fullPath, log);
         }
     }
 
@@ -86,10 +98,55 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     public IEnumerable<KeyValuePair<string, PreferenceValue>> LoadAll() => _loaded;
 
     /// <inheritdoc/>
-    public void Write(string key, PreferenceValue value)
+    public void Commit(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _upsertKey.Value = key;
+        ArgumentNullException.ThrowIfNull(changes);
+
+        // One change needs no transaction of its own: a single statement is committed whole.
+        if (!clearFirst && changes.Count == 1)
+        {
+            Apply(changes[0]);
+            return;
+        }
+
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        try
+        {
+            if (clearFirst)
+            {
+                using var clear = _connection.CreateCommand();
+                clear.Transaction = transaction;
+                clear.CommandText = "DELETE FROM preferences";
+                clear.ExecuteNonQuery();
+            }
+
+            for (var i = 0; i < changes.Count; i++)
+            {
+                Apply(changes[i]);
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+            _delete.Transaction = null;
+        }
+    }
+
+    private void Apply(KeyValuePair<string, PreferenceValue?> change)
+    {
+        if (change.Value is not { } value)
+        {
+            _deleteKey.Value = change.Key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+
+        _upsertKey.Value = change.Key;
         _upsertKind.Value = (int)value.Kind;
         _upsertValue.Value = value.Kind switch
         {
@@ -98,21 +155,6 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
             _ => value.Text ?? string.Empty,
         };
         _upsert.ExecuteNonQuery();
-    }
-
-    /// <inheritdoc/>
-    public void Delete(string key)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-    }
-
-    /// <inheritdoc/>
-    public void DeleteAll()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        Execute(_connection, "DELETE FROM preferences");
     }
 
     /// <summary>Closes the file; the connection pool is cleared so no handle stays open afterwards.</summary>
@@ -129,7 +171,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         Close(_connection);
     }
 
-    private static SqlitePreferenceBackend OpenExisting(string path)
+    private static SqlitePreferenceBackend OpenExisting(string path, DebugLog log)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -153,7 +195,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
             }
 
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-            var loaded = Load(connection);
+            var loaded = Load(connection, path, log);
 
             // The file is known to be a profile only now; nothing above changed one that was not.
             //
@@ -173,7 +215,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         }
     }
 
-    private static List<KeyValuePair<string, PreferenceValue>> Load(SqliteConnection connection)
+    private static List<KeyValuePair<string, PreferenceValue>> Load(SqliteConnection connection, string path, DebugLog log)
     {
         var loaded = new List<KeyValuePair<string, PreferenceValue>>();
         using var command = connection.CreateCommand();
@@ -181,9 +223,20 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
+            // A row another tool wrote (a NULL, a kind that is not a number) is skipped, not fatal:
+            // the rest of the profile loads, and the row stays in the file until its key is written.
+            var problem = Unreadable(reader);
+            if (problem is not null)
+            {
+                var key = reader.IsDBNull(0) ? "(no key)" : "'" + Shorten(reader.GetValue(0).ToString() ?? string.Empty) + "'";
+                log.Error("preferences: a row of " + System.IO.Path.GetFileName(path) + " could not be read (key " + key + ", " +
+                    problem + "); it is skipped and the rest is loaded");
+                continue;
+            }
+
+            var name = reader.GetString(0);
             PreferenceValue value;
-            switch ((PreferenceKind)reader.GetInt32(1))
+            switch ((PreferenceKind)reader.GetInt64(1))
             {
                 case PreferenceKind.Int:
                     // Read wide and bounded: a value written by another tool must not stop the profile loading.
@@ -199,11 +252,35 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
                     continue; // a kind this build does not know is left in the file untouched
             }
 
-            loaded.Add(new KeyValuePair<string, PreferenceValue>(key, value));
+            loaded.Add(new KeyValuePair<string, PreferenceValue>(name, value));
         }
 
         return loaded;
     }
+
+    // Why the current row cannot be read as a preference, or null when it can.
+    private static string? Unreadable(SqliteDataReader reader)
+    {
+        if (reader.IsDBNull(0))
+        {
+            return "no key";
+        }
+
+        if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long))
+        {
+            return "no kind";
+        }
+
+        var kind = (PreferenceKind)reader.GetInt64(1);
+        if (kind is PreferenceKind.Int or PreferenceKind.Float && reader.IsDBNull(2))
+        {
+            return "no value";
+        }
+
+        return null;
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     private static void Execute(SqliteConnection connection, string sql)
     {
@@ -230,7 +307,10 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         _ => "damaged",
     };
 
-    /// <summary>Makes the folder of <paramref name="path"/> when missing, readable by the owner only; an existing folder is left as it is.</summary>
+    /// <summary>
+    /// Makes the folder of <paramref name="path"/> when missing, and each missing folder above it,
+    /// readable by the owner only; folders that exist are left as they are.
+    /// </summary>
     internal static void PrepareFolder(string path)
     {
         var folder = System.IO.Path.GetDirectoryName(path);
@@ -242,36 +322,101 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(folder);
+            return;
         }
-        else
+
+        // Parents first, one level at a time, so that every folder made here gets the owner-only mode.
+        PrepareFolder(folder);
+        try
         {
             Directory.CreateDirectory(folder, OwnerFolder);
         }
+        catch (IOException) when (Directory.Exists(folder))
+        {
+            // made by another process in between
+        }
     }
 
-    /// <summary>Makes an empty file readable by the owner only when missing, and tightens an existing one.</summary>
-    internal static void PrepareOwnerOnlyFile(string path)
+    /// <summary>The journal files SQLite keeps beside a database.</summary>
+    internal static IEnumerable<string> JournalFiles(string path)
     {
-        PrepareFolder(path);
-        if (OperatingSystem.IsWindows())
+        yield return path + "-wal";
+        yield return path + "-shm";
+        yield return path + "-journal";
+    }
+
+    // SQLite follows links when it opens the file and its journals; none is let through to it.
+    private static void RefuseLinks(string path)
+    {
+        if (UnixFiles.IsLink(path))
+        {
+            throw ProfileUnavailableException.Link(path);
+        }
+
+        foreach (var journal in JournalFiles(path))
+        {
+            if (UnixFiles.IsLink(journal))
+            {
+                throw ProfileUnavailableException.Link(journal);
+            }
+        }
+    }
+
+    // An existing file is opened as it is: a read-only one is reported rather than made writable,
+    // and one readable by others is only noted, since the game did not create it.
+    private static void RefuseUnwritable(string path, DebugLog log)
+    {
+        if (Directory.Exists(path) || !File.Exists(path))
+        {
+            throw ProfileUnavailableException.NotAFile(path);
+        }
+
+        var folder = System.IO.Path.GetDirectoryName(path)!;
+        if (!UnixFiles.IsWritable(path) || !UnixFiles.IsWritable(folder))
+        {
+            throw ProfileUnavailableException.ReadOnly(path);
+        }
+
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & (UnixFileMode.GroupRead | UnixFileMode.OtherRead)) != 0)
+        {
+            log.Info("preferences: " + System.IO.Path.GetFileName(path) + " can be read by other users; chmod 600 makes it private");
+        }
+    }
+
+    // A database with tables of its own belongs to another application: it is refused before
+    // anything is written to it (no table added, no journal mode changed, not moved aside).
+    private static void RefuseForeign(string path)
+    {
+        if (new FileInfo(path).Length == 0)
         {
             return;
         }
 
-        if (!File.Exists(path))
+        // Opened as immutable: read straight from the file, with no journal, shared-memory or lock
+        // file made beside it (a read-only open of a WAL database would leave both behind).
+        var foreign = new List<string>();
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            // Created here rather than by SQLite so that it is never readable by others, whatever the umask;
-            // SQLite gives its -wal and -shm files the mode of the database file.
-            using var created = new FileStream(path, new FileStreamOptions
+            DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText =
+                "SELECT name FROM sqlite_master WHERE name <> 'preferences' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\' ORDER BY name LIMIT 4";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                UnixCreateMode = OwnerFile,
-            });
+                foreign.Add(reader.GetString(0));
+            }
         }
-        else if (File.GetUnixFileMode(path) != OwnerFile)
+
+        if (foreign.Count > 0)
         {
-            File.SetUnixFileMode(path, OwnerFile);
+            var names = foreign.Count > 3 ? string.Join(", ", foreign.GetRange(0, 3)) + ", ..." : string.Join(", ", foreign);
+            throw ProfileUnavailableException.Foreign(path, "tables " + names);
         }
     }
 

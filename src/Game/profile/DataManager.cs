@@ -62,8 +62,11 @@ public sealed partial class DataManager : Component
         }
     }
 
+    // One commit for the whole first run: a game killed halfway leaves a profile that is still new
+    // (no "init"), never one marked initialised without its coins, keys, switches or gift box.
     private void InitialiseProfile()
     {
+        using var firstRun = Prefs.BeginBatch();
         Prefs.SetInt(ProfileKeys.Init, 1);
         AddCoin(1000);
         GetMusic = 1;

@@ -26,14 +26,16 @@ public static class HeadlessRun
 
     /// <summary>
     /// Runs the scripted session and writes its summary to <paramref name="output"/>; problems with the
-    /// settings go to <paramref name="error"/> (the console's error stream when null). Returns the exit code.
+    /// settings and warnings for the player (a log not followed, values the disk would not take) go to
+    /// <paramref name="error"/> (the console's error stream when null). Returns the exit code.
     /// </summary>
+    /// <exception cref="ProfileUnavailableException">The profile was refused (in use, a link, not a profile, read-only).</exception>
     public static int Run(HeadlessRunOptions options, TextWriter output, TextWriter? error = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         error ??= Console.Error;
         var log = new DebugLog();
-        var preferences = OpenProfile(options, log);
+        var preferences = OpenProfile(options, log, error);
         using var host = new HeadlessHost(new HostOptions
         {
             Seed = options.Seed,
@@ -80,8 +82,8 @@ public static class HeadlessRun
     }
 
     // The given profile file, or a fresh in-memory profile that leaves nothing behind.
-    private static PreferenceStore OpenProfile(HeadlessRunOptions options, DebugLog log) =>
+    private static PreferenceStore OpenProfile(HeadlessRunOptions options, DebugLog log, TextWriter? error) =>
         options.ProfilePath is null
             ? PreferenceStore.InMemory()
-            : ProfileFiles.Open(options.ProfilePath, log, new SystemWallClock());
+            : ProfileFiles.Open(options.ProfilePath, log, new SystemWallClock(), error);
 }

@@ -1,0 +1,17 @@
+namespace Tessaway.Engine.Preferences;
+
+/// <summary>Why a profile file was not opened.</summary>
+public enum ProfileRefusal
+{
+    /// <summary>The profile or one of its journal files is a symbolic link.</summary>
+    SymbolicLink = 0,
+
+    /// <summary>An SQLite database of another application, or something that is not a plain file.</summary>
+    NotAProfile = 1,
+
+    /// <summary>Another game holds the profile.</summary>
+    InUse = 2,
+
+    /// <summary>The profile (or its folder) cannot be written.</summary>
+    ReadOnly = 3,
+}
