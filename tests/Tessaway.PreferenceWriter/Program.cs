@@ -9,13 +9,17 @@ namespace Tessaway.PreferenceWriter;
 /// <c>dump PATH</c> prints every key as <c>key=value</c>, sorted.
 /// <c>write PATH COUNT</c> writes the integers <c>k0</c> to <c>k(COUNT-1)</c> = their index, prints
 /// "written", and then waits to be killed.
+/// <c>hold PATH</c> opens PATH as the game does (taking its lock), writes <c>held</c> = 1, prints
+/// "holding", and then waits to be killed.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         using var log = new DebugLog();
-        using var store = PreferenceStore.OpenFile(args[1], log, new SystemWallClock());
+        using var store = args[0] == "hold"
+            ? ProfileFiles.Open(args[1], log, new SystemWallClock())
+            : PreferenceStore.OpenFile(args[1], log, new SystemWallClock());
         switch (args[0])
         {
             case "dump":
@@ -41,6 +45,13 @@ public static class Program
                 }
 
                 Console.WriteLine("written");
+                Console.Out.Flush();
+                Thread.Sleep(Timeout.Infinite);
+                return 0;
+
+            case "hold":
+                store.SetInt("held", 1);
+                Console.WriteLine("holding");
                 Console.Out.Flush();
                 Thread.Sleep(Timeout.Infinite);
                 return 0;

@@ -48,6 +48,8 @@ public static class ProfileFiles
 
         try
         {
+            // Refused files are refused before the log beside them is made.
+            SqlitePreferenceBackend.Refuse(fullPath, null);
             var logPath = ProfilePaths.LogPath(fullPath);
             try
             {

@@ -73,15 +73,10 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         ArgumentNullException.ThrowIfNull(clock);
         var fullPath = System.IO.Path.GetFullPath(path);
         PrepareFolder(fullPath);
-        RefuseLinks(fullPath);
-        if (!UnixFiles.CreateNew(fullPath))
-        {
-            RefuseUnwritable(fullPath, log);
-        }
-
+        Refuse(fullPath, log);
+        UnixFiles.CreateNew(fullPath);
         try
         {
-            RefuseForeign(fullPath);
             return OpenExisting(fullPath, log);
         }
         catch (SqliteException ex) when (IsDamage(ex))
@@ -345,6 +340,32 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         yield return path + "-journal";
     }
 
+    /// <summary>
+    /// Throws <see cref="ProfileUnavailableException"/> when the file at <paramref name="path"/> must
+    /// not be opened as a profile: a link (or a journal file that is one), not a plain file, read-only,
+    /// or another application's database. A damaged file passes: opening it moves it aside.
+    /// </summary>
+    /// <param name="path">The profile's full path.</param>
+    /// <param name="log">Where a profile readable by others is noted; null notes nothing.</param>
+    internal static void Refuse(string path, DebugLog? log)
+    {
+        RefuseLinks(path);
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return;
+        }
+
+        RefuseUnwritable(path, log);
+        try
+        {
+            RefuseForeign(path);
+        }
+        catch (SqliteException ex) when (IsDamage(ex))
+        {
+            // not a database at all, or a damaged one: not refused, but moved aside when opened
+        }
+    }
+
     // SQLite follows links when it opens the file and its journals; none is let through to it.
     private static void RefuseLinks(string path)
     {
@@ -364,7 +385,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
 
     // An existing file is opened as it is: a read-only one is reported rather than made writable,
     // and one readable by others is only noted, since the game did not create it.
-    private static void RefuseUnwritable(string path, DebugLog log)
+    private static void RefuseUnwritable(string path, DebugLog? log)
     {
         if (Directory.Exists(path) || !File.Exists(path))
         {
@@ -379,7 +400,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
 
         if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & (UnixFileMode.GroupRead | UnixFileMode.OtherRead)) != 0)
         {
-            log.Info("preferences: " + System.IO.Path.GetFileName(path) + " can be read by other users; chmod 600 makes it private");
+            log?.Info("preferences: " + System.IO.Path.GetFileName(path) + " can be read by other users; chmod 600 makes it private");
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class PreferenceStoreTests
         Assert.Equal("跑酷", store.GetString("name"));
         Assert.False(store.HasKey("old"));
         Assert.True(store.HasUnsavedValues);
+        Assert.Equal(3, store.UnsavedCount);
+        Assert.Equal(3, store.RetryUnsaved());
         Assert.Single(_log.Tail, line => line.Message.Contains("database or disk is full", StringComparison.Ordinal));
         Assert.Equal(PreferenceValue.Of(1), file.Rows["old"]);
 
@@ -75,6 +77,41 @@ public sealed class PreferenceStoreTests
         Assert.True(stays.Disposed);
     }
 
+    [Fact]
+    public void A_batch_is_read_at_once_and_committed_whole_at_its_end_and_a_failed_one_is_saved_later()
+    {
+        var file = new FlakyBackend();
+        using var store = PreferenceStore.Over(file, _log);
+        using (store.BeginBatch())
+        {
+            store.SetInt("init", 1);
+            using (store.BeginBatch())
+            {
+                store.SetInt("coin", 1000);
+            }
+
+            store.SetInt("key", 1);
+            Assert.Equal(1000, store.GetInt("coin"));
+            Assert.Empty(file.Rows);
+        }
+
+        Assert.Equal(1, file.Commits);
+        Assert.Equal(["coin", "init", "key"], file.Rows.Keys.Order());
+
+        file.Full = true;
+        using (store.BeginBatch())
+        {
+            store.SetInt("coin", 900);
+            store.DeleteKey("key");
+        }
+
+        Assert.Equal(2, store.UnsavedCount);
+        file.Full = false;
+        Assert.Equal(0, store.RetryUnsaved());
+        Assert.Equal(PreferenceValue.Of(900), file.Rows["coin"]);
+        Assert.False(file.Rows.ContainsKey("key"));
+    }
+
     /// <summary>A backend in memory whose writes fail as a full disk does while <see cref="Full"/> is set.</summary>
     private sealed class FlakyBackend : IPreferenceBackend
     {
@@ -88,32 +125,34 @@ public sealed class PreferenceStoreTests
 
         public IEnumerable<KeyValuePair<string, PreferenceValue>> LoadAll() => Rows.ToList();
 
-        public void Write(string key, PreferenceValue value)
-        {
-            ThrowWhenFull();
-            Rows[key] = value;
-        }
+        public int Commits { get; private set; }
 
-        public void Delete(string key)
-        {
-            ThrowWhenFull();
-            Rows.Remove(key);
-        }
-
-        public void DeleteAll()
-        {
-            ThrowWhenFull();
-            Rows.Clear();
-        }
-
-        public void Dispose() => Disposed = true;
-
-        private void ThrowWhenFull()
+        public void Commit(bool clearFirst, IReadOnlyList<KeyValuePair<string, PreferenceValue?>> changes)
         {
             if (Full)
             {
                 throw new SqliteException("SQLite Error 13: 'database or disk is full'.", 13);
             }
+
+            Commits++;
+            if (clearFirst)
+            {
+                Rows.Clear();
+            }
+
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } stored)
+                {
+                    Rows[key] = stored;
+                }
+                else
+                {
+                    Rows.Remove(key);
+                }
+            }
         }
+
+        public void Dispose() => Disposed = true;
     }
 }

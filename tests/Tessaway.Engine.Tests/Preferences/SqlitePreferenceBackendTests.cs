@@ -158,26 +158,69 @@ public sealed class SqlitePreferenceBackendTests : IDisposable
     }
 
     [Fact]
-    public void The_store_and_the_folder_it_makes_are_readable_by_the_owner_only()
+    public void The_store_and_every_folder_it_makes_are_readable_by_the_owner_only_and_a_file_it_did_not_make_keeps_its_mode()
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
 
+        const UnixFileMode ownerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode ownerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         var path = _folder.ProfilePath;
         using (var store = Open())
         {
             store.SetInt("coin", 1);
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + "-wal"));
+            Assert.Equal(ownerFolder, File.GetUnixFileMode(Path.GetDirectoryName(path)!));
+            Assert.Equal(ownerFolder, File.GetUnixFileMode(Path.Combine(_folder.Root, "data")));
+            Assert.Equal(ownerFile, File.GetUnixFileMode(path));
+            Assert.Equal(ownerFile, File.GetUnixFileMode(path + "-wal"));
         }
 
-        // A file left readable by others (copied in by hand, say) is tightened when opened.
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        // A file left readable by others (copied in by hand, say) is the player's: noted, not changed.
+        const UnixFileMode shared = ownerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(path, shared);
         Open().Dispose();
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(shared, File.GetUnixFileMode(path));
+        Assert.True(_log.Contains("profile.db can be read by other users"));
+    }
+
+    public static TheoryData<string, string> UnreadableRows => new()
+    {
+        // a row another tool wrote, and what the log line says of it
+        { "('coin', 0, NULL)", "key 'coin', no value" },
+        { "('volume', 1, NULL)", "key 'volume', no value" },
+        { "('key', NULL, 3)", "key 'key', no kind" },
+        { "('board', 'int', 3)", "key 'board', no kind" },
+        { "(NULL, 0, 3)", "(no key)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRows))]
+    public void A_row_that_cannot_be_read_is_skipped_with_one_line_and_the_rest_loads(string row, string said)
+    {
+        var path = _folder.ProfilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var other = new SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            // The game's own table, but without the NOT NULL constraints a hand-made one may lack.
+            command.CommandText = "CREATE TABLE preferences (key TEXT PRIMARY KEY, kind INTEGER, value); INSERT INTO preferences VALUES " + row +
+                ", ('Music', 0, 1), ('gTime', 2, '12/23/2026 14:05:09'), ('vol', 1, 0.5)";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = Open();
+
+        Assert.Equal(1, store.GetInt("Music"));
+        Assert.Equal("12/23/2026 14:05:09", store.GetString("gTime"));
+        Assert.Equal(0.5f, store.GetFloat("vol"));
+        Assert.Equal(3, store.Dump().Count());
+        var line = Assert.Single(_log.Tail, line => line.Level == LogLevel.Error);
+        Assert.Contains(said, line.Message, StringComparison.Ordinal);
+        Assert.Contains("skipped and the rest is loaded", line.Message, StringComparison.Ordinal);
+        Assert.False(File.Exists(path + ".damaged-20261223-101500"));
     }
 
     [Fact]
