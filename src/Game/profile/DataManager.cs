@@ -1,4 +1,5 @@
 using Tessaway.Engine.Animation;
+using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Game.Profile;
@@ -71,11 +72,18 @@ public sealed partial class DataManager : Component
         ProfileKeys.InstalledDate, ProfileKeys.DaysPlayed, ProfileKeys.GiftBox, ProfileKeys.GiftBoxTime,
     };
 
-    private bool FirstRunComplete()
+    /// <summary>Whether <paramref name="store"/> is marked set up but lacks a first-run value: what a first start cut short by separate commits left.</summary>
+    public static bool IsHalfSetUp(PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(ProfileKeys.Init) != 0 && !HasEveryFirstRunKey(store);
+    }
+
+    private static bool HasEveryFirstRunKey(PreferenceStore store)
     {
         foreach (var key in FirstRunKeys)
         {
-            if (!Prefs.HasKey(key))
+            if (!store.HasKey(key))
             {
                 return false;
             }
@@ -83,6 +91,8 @@ public sealed partial class DataManager : Component
 
         return true;
     }
+
+    private bool FirstRunComplete() => HasEveryFirstRunKey(Prefs);
 
     // One commit for the whole first run: a game killed halfway leaves a profile that is still new
     // (no "init"), never one marked initialised without its coins, keys, switches or gift box.
