@@ -17,5 +17,6 @@ public static class Benchmarks
         new ObstaclePlacementBenchmark(),
         new LevelMapBenchmark(),
         new ShowroomBenchmark(),
+        new Profile.FirstRunKillBenchmark(),
     };
 }

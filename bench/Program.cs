@@ -9,6 +9,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == Profile.FirstRunKillBenchmark.ChildSwitch)
+        {
+            return Profile.FirstRunKillBenchmark.RunChild(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         var options = BenchOptions.Parse(args, out var error);
         if (options is null)
         {

@@ -213,6 +213,7 @@ public sealed class GameWindow
         var steadyFrames = frame - 60;
         var allocatedPerFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtFrame60) / (double)steadyFrames : 0;
         host.SendApplicationQuit();
+        ProfileFiles.ReportUnsavedAtExit(host.Services.Preferences, error);
         if (_options.FrameStats)
         {
             output.WriteLine(FormattableString.Invariant(

@@ -75,4 +75,27 @@ public static class ProfileFiles
             throw;
         }
     }
+
+    /// <summary>The toast for values the profile could not take (a full disk), with their count.</summary>
+    public static string UnsavedToast(int count) =>
+        "Disk full? " + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + (count == 1 ? " value" : " values") + " not saved";
+
+    /// <summary>
+    /// At exit: tries once more to save what a failed write left in memory and, when some values still
+    /// cannot be written, says how many on <paramref name="error"/>. Returns the count left unsaved.
+    /// </summary>
+    public static int ReportUnsavedAtExit(PreferenceStore store, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(error);
+        var unsaved = store.RetryUnsaved();
+        if (unsaved > 0)
+        {
+            error.WriteLine("Tessaway: " + unsaved.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                (unsaved == 1 ? " value" : " values") + " of this session could not be saved to " + store.Path +
+                " (is the disk full?); they are lost when the game closes");
+        }
+
+        return unsaved;
+    }
 }

@@ -1,3 +1,4 @@
+using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Routines;
@@ -241,6 +242,14 @@ public sealed partial class uimanager
         if (TrackManager._instance is { } track)
         {
             track._gameState = GameState.GAMEOVER;
+        }
+
+        // A disk that filled during the run: one more try to save the run's values, and the player
+        // is told how many are still unsaved rather than losing them without a word.
+        var unsaved = Scene.Preferences.RetryUnsaved();
+        if (unsaved > 0)
+        {
+            StartRoutine(ShowInfo(ProfileFiles.UnsavedToast(unsaved), 0f));
         }
     }
 

@@ -40,14 +40,13 @@ public sealed partial class DataManager : Component
             Destroy(SceneObject);
         }
 
-        var initialised = Prefs.GetInt(ProfileKeys.Init) != 0;
-        if (initialised && FirstRunComplete())
+        if (Prefs.GetInt(ProfileKeys.Init) != 0)
         {
             storyPnl?.SetActive(false);
         }
         else
         {
-            InitialiseProfile(initialised);
+            InitialiseProfile();
         }
 
         RepairStoredValues();
@@ -64,7 +63,7 @@ public sealed partial class DataManager : Component
         }
     }
 
-    /// <summary>The keys every initialised profile holds: the first run writes them all and nothing deletes them.</summary>
+    /// <summary>The keys every initialised profile holds: the first run writes them all, in one commit, and nothing deletes them.</summary>
     public static readonly IReadOnlyList<string> FirstRunKeys = new[]
     {
         ProfileKeys.Init, ProfileKeys.Coin, ProfileKeys.Music, ProfileKeys.Sfx, ProfileKeys.Notification, ProfileKeys.Key,
@@ -92,91 +91,29 @@ public sealed partial class DataManager : Component
         return true;
     }
 
-    private bool FirstRunComplete() => HasEveryFirstRunKey(Prefs);
-
     // One commit for the whole first run: a game killed halfway leaves a profile that is still new
     // (no "init"), never one marked initialised without its coins, keys, switches or gift box.
-    // A profile left half set up by an older build (marked initialised, defaults missing) is treated
-    // as new for the values it lacks: those get their first-run value, the rest are kept as they are.
-    private void InitialiseProfile(bool repair)
+    private void InitialiseProfile()
     {
         using var firstRun = Prefs.BeginBatch();
         Prefs.SetInt(ProfileKeys.Init, 1);
-        if (Lacks(repair, ProfileKeys.Coin))
-        {
-            AddCoin(1000);
-        }
-
-        if (Lacks(repair, ProfileKeys.Music))
-        {
-            GetMusic = 1;
-        }
-
-        if (Lacks(repair, ProfileKeys.Sfx))
-        {
-            GetSFX = 1;
-        }
-
-        if (Lacks(repair, ProfileKeys.Notification))
-        {
-            GetNotification = 1;
-        }
-
-        if (Lacks(repair, ProfileKeys.Key))
-        {
-            AddKey(1);
-        }
-
-        if (Lacks(repair, ProfileKeys.InterstitialAds))
-        {
-            GetAdsON = 1;
-        }
-
-        if (Lacks(repair, ProfileKeys.RemoveAdsIap))
-        {
-            removeAdsIap = 0;
-        }
-
-        if (Lacks(repair, ProfileKeys.FbLoginStatus))
-        {
-            fbloginstatus = 0;
-        }
-
-        if (Lacks(repair, ProfileKeys.HighSpeed))
-        {
-            HighSpeed = 45;
-        }
-
-        if (Lacks(repair, ProfileKeys.InstalledDate))
-        {
-            lastPlayedDate = StoredDate.Format(Now);
-        }
-
-        if (Lacks(repair, ProfileKeys.DaysPlayed))
-        {
-            daysplayed = daysplayed + 1;
-        }
-
+        AddCoin(1000);
+        GetMusic = 1;
+        GetSFX = 1;
+        GetNotification = 1;
+        AddKey(1);
+        GetAdsON = 1;
+        removeAdsIap = 0;
+        fbloginstatus = 0;
+        HighSpeed = 45;
+        lastPlayedDate = StoredDate.Format(Now);
+        daysplayed = daysplayed + 1;
         storyPnl?.SetActive(true);
 
         // The first box is stamped "now" by the count writer; moving the stamp three hours back lets
         // the player open it at once.
-        if (Lacks(repair, ProfileKeys.GiftBox))
-        {
-            GiftBoxCount = 1;
-            GetBoxTime = StoredDate.Format(Now.AddHours(-3));
-        }
-        else if (Lacks(repair, ProfileKeys.GiftBoxTime))
-        {
-            GetBoxTime = StoredDate.Format(Now.AddHours(-3));
-        }
-
+        GiftBoxCount = 1;
+        GetBoxTime = StoredDate.Format(Now.AddHours(-3));
         _btnbag?.Play();
-        if (repair)
-        {
-            Log.Error("profile: marked set up but without some of its first-run values (an earlier first start was cut short); those were given their first-run values");
-        }
     }
-
-    private bool Lacks(bool repair, string key) => !repair || !Prefs.HasKey(key);
 }

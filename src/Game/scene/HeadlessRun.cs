@@ -72,6 +72,11 @@ public static class HeadlessRun
             }
         }
 
+        if (error is not null)
+        {
+            ProfileFiles.ReportUnsavedAtExit(host.Services.Preferences, error);
+        }
+
         var summary = session.Summary(frames, options.Seed) with
         {
             steadyFrames = steadyFrom < 0 ? 0 : frames - steadyFrom,

@@ -12,9 +12,10 @@ namespace Tessaway.Game.Tests.Frontend;
 internal sealed class FrontendRig : IDisposable
 {
     /// <param name="stored">Writes what earlier sessions left in the profile, before the scene starts.</param>
-    public FrontendRig(bool tutorialPlayed = true, bool firstStart = false, Action<PreferenceStore>? stored = null)
+    /// <param name="profile">The profile to play on; a fresh one in memory when null.</param>
+    public FrontendRig(bool tutorialPlayed = true, bool firstStart = false, Action<PreferenceStore>? stored = null, PreferenceStore? profile = null)
     {
-        var store = PreferenceStore.InMemory();
+        var store = profile ?? PreferenceStore.InMemory();
         if (tutorialPlayed)
         {
             store.SetInt(ProfileKeys.TutorialPlayed, 1);

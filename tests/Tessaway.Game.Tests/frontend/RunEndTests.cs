@@ -1,3 +1,4 @@
+using Tessaway.Engine.Preferences;
 using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
@@ -71,6 +72,42 @@ public sealed class RunEndTests
         rig.Frames(10);
         Assert.Equal(GameState.GAMEOVER, rig.State);
         Assert.True(rig.Ui.gameoverMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_run_ended_on_a_full_disk_tries_again_and_shows_how_many_values_are_unsaved_until_the_disk_takes_them()
+    {
+        var disk = new FullDiskBackend();
+        using var rig = new FrontendRig(profile: PreferenceStore.Over(disk));
+        string? Toast() => rig.Ui.infoMenu is { ActiveSelf: true } ? rig.Ui.infoTxt?.text : null;
+        rig.Running();
+        disk.Full = true;
+        for (var i = 0; i < 12; i++)
+        {
+            rig.Ui.UpdateCoin();
+        }
+
+        rig.Crash();
+        rig.Ui.CheckAd();
+        rig.Frames(2);
+
+        var unsaved = rig.Host.Services.Preferences.UnsavedCount;
+        Assert.True(unsaved > 0);
+        Assert.Equal("Disk full? " + unsaved.ToString(System.Globalization.CultureInfo.InvariantCulture) + " values not saved", Toast());
+        Assert.NotEqual(PreferenceValue.Of(1012), disk.Rows.GetValueOrDefault("coin"));
+
+        // Space again: the next run's end saves everything and says nothing.
+        disk.Full = false;
+        rig.Ui.infoMenu!.SetActive(false);
+        rig.Click("RestartButton");
+        rig.Until(() => rig.State == GameState.PLAYING);
+        rig.Crash();
+        rig.Ui.CheckAd();
+        rig.Frames(2);
+        Assert.Equal(0, rig.Host.Services.Preferences.UnsavedCount);
+        Assert.Null(Toast());
+        Assert.Equal(PreferenceValue.Of(rig.Profile.Coins), disk.Rows["coin"]);
+        Assert.Equal(1012, rig.Profile.Coins);
     }
 
     [Theory]

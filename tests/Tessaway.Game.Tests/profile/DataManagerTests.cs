@@ -89,36 +89,6 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void A_profile_marked_set_up_without_its_defaults_gets_the_missing_ones_and_keeps_the_rest()
-    {
-        // What a first start killed between its separate commits used to leave: "init" and little else.
-        var store = PreferenceStore.InMemory();
-        store.SetInt("init", 1);
-        store.SetInt("coin", 0);
-        store.SetInt("Music", 0);
-        store.SetInt("Adsfrequency", 3);
-
-        using (var scene = new ProfileScene(store))
-        {
-            Assert.Equal(0, scene.Data.Coins); // present: a player who spent every coin keeps none
-            Assert.Equal(0, scene.Data.GetMusic);
-            Assert.Equal((1, 1, 1, 45, 1, 1), (scene.Data.Keys, scene.Data.GetSFX, scene.Data.GetNotification, scene.Data.HighSpeed, scene.Data.daysplayed, scene.Data.GiftBoxCount));
-            Assert.True(StoredDate.TryParse(scene.Data.GetBoxTime, out var boxTime));
-            Assert.Equal(ProfileScene.Start.AddHours(-3), boxTime);
-            foreach (var key in DataManager.FirstRunKeys)
-            {
-                Assert.True(store.HasKey(key), key);
-            }
-
-            Assert.True(scene.Host.Services.Log.Contains("an earlier first start was cut short"));
-        }
-
-        using var again = new ProfileScene(store);
-        Assert.False(again.StoryPanel.ActiveSelf);
-        Assert.Equal(1, again.Data.Keys);
-    }
-
-    [Fact]
     public void A_second_profile_in_the_same_scene_destroys_its_own_object_and_keeps_the_first()
     {
         using var scene = new ProfileScene(PreferenceStore.InMemory());
