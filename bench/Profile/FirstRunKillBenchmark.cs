@@ -10,9 +10,10 @@ namespace Tessaway.Bench.Profile;
 
 /// <summary>
 /// Kills a fresh profile's first run again and again, at each of its positioned writes in turn (with
-/// strace) and at random moments of its first second, and counts the profiles left behind that are
-/// marked set up without their first-run values. That count must be 0; each trial also starts the
-/// game once more and checks it set the profile up once (1000 coins, 1 key).
+/// strace, on a one-second run) and then at random moments of the first second of a long run, and
+/// counts the profiles left behind that are marked set up without their first-run values. That count
+/// must be 0; each trial also starts the game once more and checks it set the profile up once
+/// (1000 coins, 1 key).
 /// </summary>
 public sealed class FirstRunKillBenchmark : IBenchmark
 {
@@ -29,16 +30,17 @@ public sealed class FirstRunKillBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
-        var trials = options.Quick ? 40 : 200;
+        var kills = options.Quick ? 40 : 200;
         var root = Path.Combine(Path.GetTempPath(), "tessaway-bench-kills-" + Guid.NewGuid().ToString("N"));
         var random = new Random(13);
         var strace = File.Exists("/usr/bin/strace");
         int killed = 0, halfSetUp = 0, setUpTwice = 0, injected = 0;
         var write = 1;
+        var trial = 0;
         var timer = Stopwatch.StartNew();
         try
         {
-            for (var trial = 0; trial < trials; trial++)
+            for (; killed < kills && trial < 2 * kills; trial++)
             {
                 var profile = Path.Combine(root, trial.ToString(CultureInfo.InvariantCulture), "profile.db");
 
@@ -52,7 +54,7 @@ public sealed class FirstRunKillBenchmark : IBenchmark
                 }
                 else
                 {
-                    using var child = Child(profile, 1.0, null);
+                    using var child = Child(profile, 200.0, null);
                     Thread.Sleep(random.Next(0, 1000));
                     wasKilled = !child.HasExited;
                     child.Kill();
@@ -80,7 +82,7 @@ public sealed class FirstRunKillBenchmark : IBenchmark
             Directory.Delete(root, recursive: true);
         }
 
-        report.Figure(Name + ".trials", trials, "runs");
+        report.Figure(Name + ".trials", trial, "runs");
         report.Figure(Name + ".killed", killed, "runs");
         report.Figure(Name + ".injected_write_points", injected, "runs");
         report.Figure(Name + ".half_set_up", halfSetUp, "profiles");

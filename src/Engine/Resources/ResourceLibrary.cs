@@ -44,7 +44,7 @@ public sealed class ResourceLibrary
         _texts.Remove(path);
     }
 
-    /// <summary>The text of the resource at <paramref name="path"/>, or null when there is none.</summary>
+    /// <summary>The text of the resource at <paramref name="path"/>, or null when there is none or it cannot be read.</summary>
     public string? LoadText(string path)
     {
         if (_overrides.TryGetValue(path, out var overridden))
@@ -65,7 +65,7 @@ public sealed class ResourceLibrary
                 var file = Path.Combine(Root, path + extension);
                 if (File.Exists(file))
                 {
-                    text = File.ReadAllText(file);
+                    text = TryRead(file);
                     break;
                 }
             }
@@ -73,6 +73,26 @@ public sealed class ResourceLibrary
 
         _texts[path] = text;
         return text;
+    }
+
+    /// <summary>
+    /// The file that serves <paramref name="path"/>, relative to the root and as a player would find it
+    /// ("Data/GameScene.json"); the path with ".json" when there is no file, for messages about data.
+    /// </summary>
+    public string FileOf(string path)
+    {
+        if (IsSafeRelativePath(path))
+        {
+            foreach (var extension in Extensions)
+            {
+                if (File.Exists(Path.Combine(Root, path + extension)))
+                {
+                    return path + extension;
+                }
+            }
+        }
+
+        return path + ".json";
     }
 
     /// <summary>The data asset at <paramref name="path"/> read from JSON, or null when missing or malformed.</summary>
@@ -90,6 +110,20 @@ public sealed class ResourceLibrary
             return JsonSerializer.Deserialize<T>(text, options ?? DataJson.Options);
         }
         catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // A file that cannot be read (mode 000, a socket, a read error) counts as missing, so its caller
+    // falls back as it does for a missing one instead of throwing in the middle of a run.
+    private static string? TryRead(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return null;
         }

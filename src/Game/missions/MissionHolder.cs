@@ -71,7 +71,12 @@ public sealed class MissionHolder : Component
             manager.SetMissionCmpltd(mNo, false);
             priceObj?.SetActive(false);
             cmpltdObj?.SetActive(true);
-            Log.Error("something went wrong.........");
+            // Nothing left to go before the mission was marked done: its table row is the likely cause.
+            Log.Error("something went wrong......... (" + Scene.Resources.FileOf(MissionData.ResourcePath) + ": set " +
+                manager.CurrentSet.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", mission " +
+                mNo.ToString(System.Globalization.CultureInfo.InvariantCulture) + " \"" + mission.Tittle + "\", target " +
+                mission.targetCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", " +
+                left.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left)");
             return;
         }
 

@@ -66,12 +66,14 @@ public sealed partial class MissionManager : Component
         if (data.SetCount == 0)
         {
             var loaded = Scene.Resources.LoadData<MissionData>(MissionData.ResourcePath);
+            var file = Scene.Resources.FileOf(MissionData.ResourcePath);
             if (loaded is null)
             {
-                Log.Error("mission table '" + MissionData.ResourcePath + "' missing or unreadable; no missions");
+                Log.Error("mission table '" + file + "' missing or unreadable; no missions");
             }
             else
             {
+                loaded.Check(new Engine.Resources.DataRangeCheck(file, Log));
                 data = loaded;
             }
         }

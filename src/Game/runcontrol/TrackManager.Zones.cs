@@ -1,3 +1,4 @@
+using Tessaway.Engine.Resources;
 using Tessaway.Engine.Routines;
 using Tessaway.Game.Track;
 
@@ -28,16 +29,19 @@ public sealed partial class TrackManager
     public int mapIndx;
 
     /// <summary>Loads the theme asset named by <see cref="themeType"/> into <see cref="currentTheme"/>.</summary>
-    /// <remarks>A missing or malformed asset leaves an empty theme: no scenery blocks, and zones that never end.</remarks>
+    /// <remarks>A missing or malformed asset leaves a plain theme: no scenery blocks, zones of the default length.</remarks>
     public void LoadTheme()
     {
         var path = "Data/" + themeType.ToString();
+        var file = Scene.Resources.FileOf(path);
         currentTheme = Scene.Resources.LoadData<Theme>(path);
         if (currentTheme is null)
         {
-            Log.Error("Theme " + path + " is missing or malformed; the track is laid without scenery");
+            Log.Error("Theme " + file + " is missing or malformed; the track is laid without scenery");
             currentTheme = new Theme();
         }
+
+        currentTheme.Check(new DataRangeCheck(file, Log));
     }
 
     /// <summary>Moves the zone sequence on by one into <see cref="NextZone"/>; after the fourth zone the city comes, and a new order.</summary>

@@ -1,3 +1,5 @@
+using Tessaway.Engine.Resources;
+
 namespace Tessaway.Game.Scene;
 
 /// <summary>The camera rig's scene values: the intro position, the follow damping and the lens.</summary>
@@ -14,4 +16,16 @@ public sealed class CameraTuning
     public float nearClip = 2f;
 
     public float farClip = 400f;
+
+    /// <summary>Replaces each value outside its range by its default, reporting it.</summary>
+    public void Check(DataRangeCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        var d = new CameraTuning();
+        rigPosition = check.Vector(rigPosition, "camera.rigPosition", 3, -100f, 100f, d.rigPosition);
+        check.Float(ref xDamping, "camera.xDamping", 0.01f, 1000f, d.xDamping);
+        check.Float(ref fieldOfView, "camera.fieldOfView", 10f, 170f, d.fieldOfView);
+        check.Float(ref nearClip, "camera.nearClip", 0.01f, 100f, d.nearClip);
+        check.Float(ref farClip, "camera.farClip", nearClip + 1f, 100000f, Math.Max(d.farClip, nearClip + 1f));
+    }
 }

@@ -50,9 +50,11 @@ public static class GameBuild
         var tuning = scene.Resources.LoadData<GameSceneTuning>(GameSceneTuning.ResourcePath);
         if (tuning is null)
         {
-            scene.Log.Error($"game scene tuning '{GameSceneTuning.ResourcePath}' missing or unreadable; using defaults");
+            scene.Log.Error($"game scene tuning '{scene.Resources.FileOf(GameSceneTuning.ResourcePath)}' missing or unreadable; using defaults");
             tuning = new GameSceneTuning();
         }
+
+        tuning.Check(new DataRangeCheck(scene.Resources.FileOf(GameSceneTuning.ResourcePath), scene.Log));
 
         ApplySky(scene.RenderSettings, tuning.sky);
         // The profile shows or hides the first-launch story when it is created, so the canvas comes first.

@@ -1,3 +1,5 @@
+using Tessaway.Engine.Resources;
+
 namespace Tessaway.Game.Scene;
 
 /// <summary>The runner's scene values: speeds, lane spacing, jump and slide lengths, turning.</summary>
@@ -33,4 +35,23 @@ public sealed class RunnerTuning
 
     /// <summary>Height of the ground ray's origin above the runner's feet.</summary>
     public float rayHeight = 1f;
+
+    /// <summary>Replaces each value outside the range a run can live with by its default, reporting it.</summary>
+    /// <remarks>A lane spacing or lane speed of 0 would have the turn trail laid for ever; huge values overflow the lane motion.</remarks>
+    public void Check(DataRangeCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        var d = new RunnerTuning();
+        check.Float(ref speed, "runner.speed", 0f, 200f, d.speed);
+        check.Float(ref minSpeed, "runner.minSpeed", 1f, 200f, d.minSpeed);
+        check.Float(ref acceleration, "runner.acceleration", 0.1f, 1000f, d.acceleration);
+        check.Float(ref laneOffset, "runner.laneOffset", 0.5f, 10f, d.laneOffset);
+        check.Float(ref laneChangeSpeed, "runner.laneChangeSpeed", 0.5f, 1000f, d.laneChangeSpeed);
+        check.Float(ref jumpHeight, "runner.jumpHeight", 0.1f, 50f, d.jumpHeight);
+        check.Float(ref jumpLength, "runner.jumpLength", 1f, 200f, d.jumpLength);
+        check.Float(ref slideLength, "runner.slideLength", 1f, 200f, d.slideLength);
+        check.Float(ref rotationLerpModifier, "runner.rotationLerpModifier", 0.1f, 1000f, d.rotationLerpModifier);
+        check.Float(ref flyLength, "runner.flyLength", 1f, 10000f, d.flyLength);
+        check.Float(ref rayHeight, "runner.rayHeight", 0.1f, 10f, d.rayHeight);
+    }
 }

@@ -10,7 +10,8 @@ namespace Tessaway.Game.Tests.Scene;
 /// <summary>The real game scene in a headless host over a fresh in-memory profile, loaded and at HOME (optionally with no obstacles laid).</summary>
 internal sealed class GameSceneRig : IDisposable
 {
-    public GameSceneRig(bool tutorialPlayed = true, ulong seed = 1, bool noObstacles = false)
+    /// <param name="data">Replaces data files (by resource path) before the scene is built.</param>
+    public GameSceneRig(bool tutorialPlayed = true, ulong seed = 1, bool noObstacles = false, IReadOnlyDictionary<string, string>? data = null)
     {
         var store = PreferenceStore.InMemory();
         if (tutorialPlayed)
@@ -19,6 +20,11 @@ internal sealed class GameSceneRig : IDisposable
         }
 
         Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store });
+        foreach (var (path, text) in data ?? new Dictionary<string, string>())
+        {
+            Host.Services.Resources.Override(path, text);
+        }
+
         GameBuild.Configure(Host);
         Host.Start(GameBuild.GameSceneName);
         RunControl.noObstacles = noObstacles;
