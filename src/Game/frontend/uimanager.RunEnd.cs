@@ -1,6 +1,6 @@
-using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
+using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Host;

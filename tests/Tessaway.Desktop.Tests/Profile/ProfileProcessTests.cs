@@ -46,7 +46,8 @@ public sealed class ProfileProcessTests : IDisposable
                     game.Kill();
                     game.WaitForExit();
                     return 137;
-                }));
+                }
+                ));
             }
         }
 
