@@ -22,14 +22,23 @@ public sealed partial class uimanager
     /// <summary>The home screen's runner idles until the intro ends; the loading bar has filled by then.</summary>
     public bool LoadingDone { get; private set; }
 
+    // The application went to the background while the run could not be paused yet.
+    private bool _pauseWhenAllowed;
+
     /// <summary>Starts the loading screen and the way to the home screen.</summary>
     /// <remarks>Runs before the first frame, after every object of the scene has been created.</remarks>
     protected override void OnStart() => StartRoutine(StartUp());
 
-    /// <summary>Tests the back key, and the desktop's pause key (the pause and resume buttons).</summary>
+    /// <summary>Tests the back key, and the desktop's pause key (the pause and resume buttons); pauses a run left in the background once it may be paused.</summary>
     /// <remarks>Runs every frame, in every state.</remarks>
     protected override void OnFrame()
     {
+        if (_pauseWhenAllowed && PauseAllowed(pause: true))
+        {
+            _pauseWhenAllowed = false;
+            Pause(true);
+        }
+
         if (Input.BackPressed)
         {
             BackKey();
@@ -44,6 +53,9 @@ public sealed partial class uimanager
     /// <remarks>Runs when the application loses or regains the foreground.</remarks>
     protected override void OnApplicationPause(bool paused)
     {
+        // During the intro, the tutorial, a zone change or a continue the run cannot pause yet: a
+        // window left meanwhile pauses as soon as it can, unless the player is back first.
+        _pauseWhenAllowed = paused && !PauseAllowed(pause: true);
         if (paused)
         {
             Pause(true);
@@ -189,12 +201,7 @@ public sealed partial class uimanager
     public void Pause(bool pause)
     {
         var track = TrackManager._instance;
-        if (track is null || !track.tutorialPld || camCntrl?.introScene is { ActiveSelf: true })
-        {
-            return;
-        }
-
-        if (pause ? TrackManager.gameState != GameState.PLAYING : !Shown(pauseMenu))
+        if (track is null || !PauseAllowed(pause))
         {
             return;
         }
@@ -217,6 +224,13 @@ public sealed partial class uimanager
         Show(resumeMenu, true);
         resumeMenu?.GetComponent<Animator>()?.Play(ResumeCountState);
     }
+
+    // Pausing needs a run past its intro shot, with the tutorial played and the state PLAYING;
+    // resuming needs the pause panel up.
+    private bool PauseAllowed(bool pause) =>
+        TrackManager._instance is { tutorialPld: true }
+        && camCntrl?.introScene is not { ActiveSelf: true }
+        && (pause ? TrackManager.gameState == GameState.PLAYING : Shown(pauseMenu));
 
     /// <summary>The pause panel's home button: the run is scored and the game-over screen shown.</summary>
     public void PauseToHome()

@@ -125,6 +125,36 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void A_window_left_during_the_intro_pauses_once_the_intro_is_over_unless_the_player_is_back()
+    {
+        using (var rig = new FrontendRig())
+        {
+            rig.Home();
+            rig.Click(FrontendBuild.PlayButton);
+            rig.Until(() => rig.State == GameState.PLAYING);
+            rig.Host.SendApplicationPause(true);
+            Assert.Equal(GameState.PLAYING, rig.State); // the intro shot is still up
+            rig.Until(() => rig.State != GameState.PLAYING);
+            Assert.Equal(GameState.PAUSE, rig.State);
+            Assert.True(rig.Track.cameraController!.introScene is not { ActiveSelf: true });
+            Assert.True(rig.Ui.pauseMenu!.ActiveSelf);
+        }
+
+        using (var back = new FrontendRig())
+        {
+            back.Home();
+            back.Click(FrontendBuild.PlayButton);
+            back.Until(() => back.State == GameState.PLAYING);
+            back.Host.SendApplicationPause(true);
+            back.Host.SendApplicationPause(false);
+            back.Ui.Pause(true); // the pause button during the intro is still ignored, now and later
+            back.Until(() => back.Track.cameraController!.introScene is not { ActiveSelf: true });
+            back.Frames(30);
+            Assert.Equal(GameState.PLAYING, back.State);
+        }
+    }
+
+    [Fact]
     public void Resuming_counts_three_two_one_start_and_then_the_run_goes_on()
     {
         using var rig = new FrontendRig();
