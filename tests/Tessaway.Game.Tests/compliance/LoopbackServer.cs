@@ -115,7 +115,7 @@ internal sealed class LoopbackServer : IDisposable
             context.Response.OutputStream.Write(bytes);
             context.Response.Close();
         }
-        catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or IOException)
+        catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or IOException or InvalidOperationException)
         {
             // The test ended while the reply was on its way.
         }
