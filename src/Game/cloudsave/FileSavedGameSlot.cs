@@ -3,7 +3,7 @@ namespace Tessaway.Game.CloudSave;
 /// <summary>
 /// The desktop's saved games: one file per save, named "NAME.sav", in the profile's folder and
 /// readable by the owner only. A save is written beside the file and moved over it, so a save cut
-/// short leaves the one before it whole.
+/// short leaves the one before it whole; a save that is a link is not read.
 /// </summary>
 public sealed class FileSavedGameSlot : ISavedGameSlot
 {
@@ -24,6 +24,12 @@ public sealed class FileSavedGameSlot : ISavedGameSlot
     public byte[]? Read(string name)
     {
         var path = PathOf(name);
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            // A save is the player's own file; one that points elsewhere is not read.
+            throw new IOException("the save is a link");
+        }
+
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 
@@ -32,7 +38,10 @@ public sealed class FileSavedGameSlot : ISavedGameSlot
     {
         var path = PathOf(name);
         var temporary = path + ".new";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+
+        // A leftover from a save cut short (or a link planted there) goes; the new file is made afresh.
+        File.Delete(temporary);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = OwnerOnly;
@@ -42,12 +51,6 @@ public sealed class FileSavedGameSlot : ISavedGameSlot
         {
             stream.Write(data);
             stream.Flush(flushToDisk: true);
-        }
-
-        if (!OperatingSystem.IsWindows())
-        {
-            // A leftover file from a save cut short may carry wider rights than a new one gets.
-            File.SetUnixFileMode(temporary, OwnerOnly);
         }
 
         File.Move(temporary, path, overwrite: true);

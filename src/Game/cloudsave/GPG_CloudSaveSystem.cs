@@ -118,15 +118,16 @@ public sealed class GPG_CloudSaveSystem
             return;
         }
 
-        profile.WriteTogether(store =>
+        // One commit: a process killed meanwhile leaves the profile as it was or wholly merged.
+        using (profile.BeginBatch())
         {
             for (var i = 0; i < CloudRecord.Length; i++)
             {
-                store.SetInt(CloudRecord.KeyAt(i), values[i]);
+                profile.SetInt(CloudRecord.KeyAt(i), values[i]);
             }
 
-            store.SetInt(ProfileKeys.LoginInit, 1);
-        });
+            profile.SetInt(ProfileKeys.LoginInit, 1);
+        }
     }
 
     /// <summary>Does nothing: there is no platform screen to show.</summary>

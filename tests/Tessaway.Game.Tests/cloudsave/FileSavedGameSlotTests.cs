@@ -27,6 +27,17 @@ public sealed class FileSavedGameSlotTests : IDisposable
         Assert.Equal(Path.Combine(_folder, "Tessaway_Game_data.sav"), slot.PathOf("Tessaway_Game_data"));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(slot.PathOf("Tessaway_Game_data")));
         Assert.Equal<string>(["Tessaway_Game_data.sav"], Directory.GetFiles(_folder).Select(f => Path.GetFileName(f)).ToArray());
+
+        // A save replaced by a link to another file is refused, and writing puts a file of its own back.
+        var elsewhere = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "secret");
+        File.Delete(slot.PathOf("Tessaway_Game_data"));
+        File.CreateSymbolicLink(slot.PathOf("Tessaway_Game_data"), elsewhere);
+        Assert.Throws<IOException>(() => slot.Read("Tessaway_Game_data"));
+        File.CreateSymbolicLink(slot.PathOf("Tessaway_Game_data") + ".new", elsewhere);
+        slot.Write("Tessaway_Game_data", "7"u8.ToArray());
+        Assert.Equal("secret", File.ReadAllText(elsewhere));
+        Assert.Equal("7"u8.ToArray(), slot.Read("Tessaway_Game_data"));
     }
 
     [Fact]
