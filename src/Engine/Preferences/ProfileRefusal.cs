@@ -14,4 +14,7 @@ public enum ProfileRefusal
 
     /// <summary>The profile (or its folder) cannot be written.</summary>
     ReadOnly = 3,
+
+    /// <summary>The disk is full or failing, so the profile's journal cannot be made.</summary>
+    DiskTrouble = 4,
 }

@@ -38,4 +38,8 @@ public sealed class ProfileUnavailableException : IOException
     /// <summary>A profile the player cannot write to.</summary>
     internal static ProfileUnavailableException ReadOnly(string path) =>
         new(path, ProfileRefusal.ReadOnly, path + " is read-only; Tessaway does not change that: make it writable (chmod u+w) to play on it");
+
+    /// <summary>A profile that cannot be opened for a reason of the disk's, not the file's.</summary>
+    internal static ProfileUnavailableException DiskTrouble(string path, string reason) =>
+        new(path, ProfileRefusal.DiskTrouble, path + " cannot be opened: " + reason + "; it is left as it is, so free some space (or check the disk) and start again");
 }

@@ -7,10 +7,11 @@ using Tessaway.Engine.Timing;
 namespace Tessaway.Engine.Preferences;
 
 /// <summary>
-/// Keeps preferences in one SQLite file, one row per key. Every write is its own committed
-/// transaction before it returns. The file and the folders made for it are readable by the owner
-/// only. A file that is not a database, fails its integrity check or cannot be opened is moved aside
-/// as <c>NAME.damaged-YYYYMMDD-HHMMSS</c> and a fresh store starts, with one log line.
+/// Keeps preferences in one SQLite file, one row per key. Every commit is one transaction, whole on
+/// disk before it returns. The file and the folders made for it are readable by the owner only. A
+/// file that is not a database or fails its integrity check is moved aside as
+/// <c>NAME.damaged-YYYYMMDD-HHMMSS</c> and a fresh store starts, with one log line; a file that must
+/// not be opened (see <see cref="Open"/>) is refused and left as it is.
 /// </summary>
 public sealed class SqlitePreferenceBackend : IPreferenceBackend
 {
@@ -21,6 +22,8 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     // while opening means our fixed statements met a file with a foreign layout.
     private const int SqliteError = 1;
     private const int SqliteCorrupt = 11;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
 
@@ -79,13 +82,25 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
         {
             return OpenExisting(fullPath, log);
         }
+        catch (SqliteException ex) when (IsDiskTrouble(ex))
+        {
+            // A full or failing disk says nothing about the file: it is kept as it is, not moved aside.
+            throw ProfileUnavailableException.DiskTrouble(fullPath, ex.SqliteErrorCode == SqliteFull ? "the disk is full" : "a disk error");
+        }
         catch (SqliteException ex) when (IsDamage(ex))
         {
             var aside = MoveAside(fullPath, clock);
             log.Error("preferences: " + System.IO.Path.GetFileName(fullPath) + " could not be read (" + Reason(ex) +
                 "); moved aside as " + System.IO.Path.GetFileName(aside) + " and a fresh profile started");
             UnixFiles.CreateNew(fullPath);
-            return OpenExisting(fullPath, log);
+            try
+            {
+                return OpenExisting(fullPath, log);
+            }
+            catch (SqliteException again) when (IsDiskTrouble(again))
+            {
+                throw ProfileUnavailableException.DiskTrouble(fullPath, again.SqliteErrorCode == SqliteFull ? "the disk is full" : "a disk error");
+            }
         }
     }
 
@@ -292,12 +307,15 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend
     }
 
     private static bool IsDamage(SqliteException ex) =>
-        ex.SqliteErrorCode is SqliteError or SqliteCorrupt or SqliteCantOpen or SqliteNotADatabase;
+        ex.SqliteErrorCode is SqliteError or SqliteCorrupt or SqliteNotADatabase;
+
+    // The journal files cannot be made or grown (a full disk, an I/O error): not the file's fault.
+    private static bool IsDiskTrouble(SqliteException ex) =>
+        ex.SqliteErrorCode is SqliteIoError or SqliteFull or SqliteCantOpen;
 
     private static string Reason(SqliteException ex) => ex.SqliteErrorCode switch
     {
         SqliteNotADatabase => "not a database",
-        SqliteCantOpen => "cannot be opened",
         SqliteError => "not a profile",
         _ => "damaged",
     };
