@@ -29,6 +29,9 @@ public static class ProfileFiles
         ArgumentNullException.ThrowIfNull(log);
         var fullPath = Path.GetFullPath(profilePath);
         SqlitePreferenceBackend.PrepareFolder(fullPath);
+
+        // Refused files are refused before a lock or a log is made beside them.
+        SqlitePreferenceBackend.Refuse(fullPath, null);
         var lockPath = fullPath + LockSuffix;
         var lockWasThere = File.Exists(lockPath) || UnixFiles.IsLink(lockPath);
         Microsoft.Win32.SafeHandles.SafeFileHandle? held;
@@ -40,6 +43,11 @@ public static class ProfileFiles
         {
             throw ProfileUnavailableException.Link(lockPath);
         }
+        catch (UnauthorizedAccessException)
+        {
+            // Another user's lock file, or a folder this user cannot write in.
+            throw ProfileUnavailableException.ReadOnly(lockPath);
+        }
 
         if (held is null)
         {
@@ -48,8 +56,6 @@ public static class ProfileFiles
 
         try
         {
-            // Refused files are refused before the log beside them is made.
-            SqlitePreferenceBackend.Refuse(fullPath, null);
             var logPath = ProfilePaths.LogPath(fullPath);
             try
             {
