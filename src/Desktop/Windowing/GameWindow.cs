@@ -32,6 +32,8 @@ public sealed class GameWindow
     private Overlay? _overlay;
     private bool? _focused;
 
+    private readonly SystemWallClock _wallClock = new();
+
     public GameWindow(DesktopOptions options) => _options = options;
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit status.</summary>
@@ -49,6 +51,28 @@ public sealed class GameWindow
             return 1;
         }
 
+        // The profile is taken before the window opens, so a refused one (in use by another game, a
+        // link, another application's file) opens no window; its line is printed and the game exits 1.
+        if (_options.CheckFont)
+        {
+            return OpenWindow(output, error, null);
+        }
+
+        var log = new DebugLog();
+        var profile = ProfileFiles.Open(ProfilePaths.Resolve(_options.Run.ProfilePath), log, _wallClock, error);
+        try
+        {
+            return OpenWindow(output, error, (log, profile));
+        }
+        finally
+        {
+            // Already closed by the host when the game ran; here for a window that never opened.
+            profile.Dispose();
+        }
+    }
+
+    private int OpenWindow(TextWriter output, TextWriter error, (DebugLog Log, PreferenceStore Store)? profile)
+    {
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var hold = DisplayConnection.TryOpen();
@@ -84,7 +108,7 @@ public sealed class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return _options.CheckFont ? CheckFont(output) : RunGame(output, error);
+            return profile is { } opened ? RunGame(output, error, opened.Log, opened.Store) : CheckFont(output);
         }
         finally
         {
@@ -94,19 +118,14 @@ public sealed class GameWindow
         }
     }
 
-    private int RunGame(TextWriter output, TextWriter error)
+    private int RunGame(TextWriter output, TextWriter error, DebugLog log, PreferenceStore preferences)
     {
-        var log = new DebugLog();
         var profilePath = ProfilePaths.Resolve(_options.Run.ProfilePath);
-        var wallClock = new SystemWallClock();
-
-        // The profile's folder and the log beside it are made readable by the player only.
-        var preferences = ProfileFiles.Open(profilePath, log, wallClock, error);
         using var host = new GameHost(new HostOptions
         {
             Seed = _options.Run.Seed,
             Log = log,
-            WallClock = wallClock,
+            WallClock = _wallClock,
             Preferences = preferences,
             Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), profilePath, _options.Run.SettingOverrides, log, error),
         });

@@ -28,6 +28,7 @@ public sealed class PreferenceStore : IDisposable
     private bool _clearPending;
     private bool _failing;
     private int _batchDepth;
+    private bool _disposed;
 
     private PreferenceStore(IPreferenceBackend? backend, DebugLog? log, IDisposable? heldWith = null)
     {
@@ -148,13 +149,15 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Tries once more to save what a failed write left in memory, then closes the backend.</summary>
+    /// <summary>Tries once more to save what a failed write left in memory, then closes the backend; a second call does nothing.</summary>
     public void Dispose()
     {
-        if (_backend is null)
+        if (_backend is null || _disposed)
         {
             return;
         }
+
+        _disposed = true;
 
         if (_failing)
         {
