@@ -1,6 +1,7 @@
 using Tessaway.Desktop.CommandLine;
 using Tessaway.Desktop.Windowing;
 using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Diagnostics;
 using Tessaway.Game.Scene;
 
 namespace Tessaway.Desktop;
@@ -8,6 +9,9 @@ namespace Tessaway.Desktop;
 /// <summary>The Tessaway executable: the game in a window, or headless with <c>--headless</c>.</summary>
 public static class Program
 {
+    /// <summary>The exit status of a run stopped by a file it could not use.</summary>
+    public const int UnusableFileExitCode = 1;
+
     public static int Main(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
@@ -27,18 +31,21 @@ public static class Program
 
         try
         {
-            if (options.Headless)
-            {
-                return HeadlessRun.Run(ToHeadless(options), Console.Out, Console.Error);
-            }
-
-            return new GameWindow(options).Run(Console.Out, Console.Error);
+            return options.Headless
+                ? HeadlessRun.Run(ToHeadless(options), Console.Out, Console.Error)
+                : new GameWindow(options).Run(Console.Out, Console.Error);
         }
         catch (ProfileUnavailableException refused)
         {
             // Refused and left as it was: in use by another game, a link, another application's file, read-only.
             Console.Error.WriteLine("Tessaway: " + refused.Message);
-            return 1;
+            return UnusableFileExitCode;
+        }
+        catch (UnusableFileException unusable)
+        {
+            // A path given or derived that cannot be used: one line naming it and why, never a stack trace.
+            Console.Error.WriteLine("Tessaway: " + unusable.Message);
+            return UnusableFileExitCode;
         }
     }
 

@@ -13,16 +13,24 @@ public static class CommandLineParser
     public const string Usage = """
         Usage: Tessaway [options]
 
-          --headless                    run without a window and print one JSON summary line
+        The game, in a window or headless:
           --seed N                      seed of the game's random source (default 1)
           --frames N                    stop after N frames
           --seconds S                   stop after S seconds of game time
-          --profile PATH                keep the player's profile in this file
+          --profile PATH                keep the player's profile in this file (else TESSAWAY_PROFILE,
+                                        else $XDG_DATA_HOME/tessaway/profile.db or ~/.local/share/tessaway/profile.db)
           --no-obstacles                lay coins but no obstacles
           --tutorial                    keep the tutorial unplayed
           --autoplay                    let the autopilot play
-          --trace PATH                  write one JSON line per frame to PATH (headless)
-          --input PATH                  replay the timed commands in PATH
+          --input PATH                  replay the timed commands in PATH (one "FRAME command" a line)
+          --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
+
+        Without a window:
+          --headless                    run without a window and print one JSON summary line; it needs
+                                        --frames, --seconds or --input (then it runs 5 s past the last command)
+          --trace PATH                  write one JSON line per frame to PATH
+
+        In the window only:
           --screenshot PATH             save a PNG of the last frame before exiting
           --screenshot-after-frames N   take the screenshot after N frames, then quit
           --screenshot-after-seconds S  take the screenshot after S seconds of game time, then quit
@@ -31,13 +39,16 @@ public static class CommandLineParser
           --uncapped                    turn vsync off (for measuring)
           --no-antialias                turn 4x multisampling off (always off on software OpenGL)
           --frame-stats                 print the median and 95th percentile frame time at exit
-          --check-font                  check that every character of the font loads, then exit
           --curve S                     hold the world's bend at S (0 is flat; the game uses 0.001)
           --demo                        show the renderer's demo scene instead of the game
+          --stress N                    add N boxes to the demo scene (with --demo)
           --showroom                    show every model (obstacles, characters, pickups) instead of the game
-          --stress N                    add N boxes to the demo scene
-          --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
+          --check-font                  check that every character of the font loads, then exit
+
           --help                        show this text
+
+        A usage error exits with status 2; a file that cannot be used (the profile, the input script,
+        the trace, the screenshot) or a display that does not answer exits with status 1.
 
         Keys: A/D or Left/Right change lane, W/Up jumps, S/Down slides, Escape is back, P pauses,
         F11 toggles full screen. The mouse is a finger: drag to swipe, double click to spend a board.
@@ -47,6 +58,7 @@ public static class CommandLineParser
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -157,6 +169,8 @@ public static class CommandLineParser
                 return new ParseResult(null, error);
             }
 
+            given.Add(name);
+
             float Strength()
             {
                 var text = Value();
@@ -197,7 +211,7 @@ public static class CommandLineParser
             }
         }
 
-        return Check(options);
+        return Check(options, given);
     }
 
     private static DesktopOptions Unknown(DesktopOptions options, string arg, ref string? error)
@@ -206,27 +220,75 @@ public static class CommandLineParser
         return options;
     }
 
-    // Combinations that cannot mean anything sensible.
-    private static ParseResult Check(DesktopOptions options)
+    // Options of the window, which a headless run would silently ignore.
+    private static readonly string[] WindowOnly =
+    [
+        "--screenshot", "--screenshot-after-frames", "--screenshot-after-seconds", "--width", "--height", "--fullscreen",
+        "--windowed", "--uncapped", "--no-antialias", "--frame-stats", "--check-font", "--curve", "--demo", "--showroom", "--stress",
+    ];
+
+    // Options of the game scene, which the demo and the showroom would silently ignore.
+    private static readonly string[] GameSceneOnly = ["--input", "--autoplay", "--no-obstacles", "--tutorial", "--trace"];
+
+    // Combinations that cannot mean anything sensible, and options that would do nothing in the mode chosen.
+    private static ParseResult Check(DesktopOptions options, HashSet<string> given)
     {
+        static ParseResult Error(string message) => new(null, message);
+
         if (options.Run.Frames is not null && options.Run.Seconds is not null)
         {
-            return new ParseResult(null, "give --frames or --seconds, not both");
+            return Error("give --frames or --seconds, not both");
         }
 
         if (options.ScreenshotAfterFrames is not null && options.ScreenshotAfterSeconds is not null)
         {
-            return new ParseResult(null, "give --screenshot-after-frames or --screenshot-after-seconds, not both");
+            return Error("give --screenshot-after-frames or --screenshot-after-seconds, not both");
         }
 
         if ((options.ScreenshotAfterFrames is not null || options.ScreenshotAfterSeconds is not null) && options.ScreenshotPath is null)
         {
-            return new ParseResult(null, "--screenshot-after-frames and --screenshot-after-seconds need --screenshot PATH");
+            return Error("--screenshot-after-frames and --screenshot-after-seconds need --screenshot PATH");
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless)
         {
-            return new ParseResult(null, "--screenshot needs the window; it cannot be used with --headless");
+            foreach (var option in WindowOnly)
+            {
+                if (given.Contains(option))
+                {
+                    return Error($"{option} needs the window; it cannot be used with --headless");
+                }
+            }
+
+            if (options.Run.Frames is null && options.Run.Seconds is null && options.Run.InputPath is null)
+            {
+                return Error("--headless needs --frames N, --seconds S or an --input script to know how long to run");
+            }
+        }
+        else if (given.Contains("--trace"))
+        {
+            return Error("--trace writes the frames of a headless run; use it with --headless");
+        }
+
+        if (options.Demo && options.Showroom)
+        {
+            return Error("give --demo or --showroom, not both");
+        }
+
+        if (given.Contains("--stress") && !options.Demo)
+        {
+            return Error("--stress adds boxes to the demo scene; use it with --demo");
+        }
+
+        if (options.Demo || options.Showroom)
+        {
+            foreach (var option in GameSceneOnly)
+            {
+                if (given.Contains(option))
+                {
+                    return Error($"{option} plays the game scene; it cannot be used with {(options.Demo ? "--demo" : "--showroom")}");
+                }
+            }
         }
 
         return new ParseResult(options, null);

@@ -14,8 +14,15 @@ public sealed partial class DisplayConnection : IDisposable
     private DisplayConnection(IntPtr display) => _display = display;
 
     /// <summary>Connects to the display named by DISPLAY; null when there is none or no X library.</summary>
-    public static DisplayConnection? TryOpen()
+    public static DisplayConnection? TryOpen() => TryOpen(out _);
+
+    /// <summary>
+    /// Connects to the display named by DISPLAY; null when DISPLAY is not set, nothing answers there, or
+    /// (with <paramref name="libraryMissing"/> set) the X library cannot be loaded.
+    /// </summary>
+    public static DisplayConnection? TryOpen(out bool libraryMissing)
     {
+        libraryMissing = false;
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return null;
@@ -28,10 +35,12 @@ public sealed partial class DisplayConnection : IDisposable
         }
         catch (DllNotFoundException)
         {
+            libraryMissing = true;
             return null;
         }
         catch (EntryPointNotFoundException)
         {
+            libraryMissing = true;
             return null;
         }
     }

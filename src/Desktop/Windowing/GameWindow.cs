@@ -32,16 +32,36 @@ public sealed class GameWindow
     private Overlay? _overlay;
     private bool? _focused;
 
-    private readonly SystemWallClock _wallClock = new();
-
     public GameWindow(DesktopOptions options) => _options = options;
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit status.</summary>
+    /// <exception cref="UnusableFileException">The profile, the input script or the screenshot cannot be used.</exception>
     public int Run(TextWriter output, TextWriter error)
     {
-        if (!DisplayCheck.DisplayAvailable())
+        // The files come first, so that a bad path or a refused profile (in use by another game, a link,
+        // another application's file) is named before a window opens, or without a display at all.
+        var files = _options.CheckFont ? null : OpenFiles(error);
+        try
         {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return RunWindow(files, output, error);
+        }
+        finally
+        {
+            if (files is not null && !files.HandedOver)
+            {
+                files.Preferences.Dispose();
+                files.Log.Dispose();
+            }
+        }
+    }
+
+    private int RunWindow(RunFiles? files, TextWriter output, TextWriter error)
+    {
+        // The connection is also held while the probe window closes and the game's window opens (see DisplayConnection).
+        using var hold = DisplayConnection.TryOpen(out var libraryMissing);
+        if (DisplayCheck.Problem(hold is not null, libraryMissing) is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
             return 1;
         }
 
@@ -51,31 +71,8 @@ public sealed class GameWindow
             return 1;
         }
 
-        // The profile is taken before the window opens, so a refused one (in use by another game, a
-        // link, another application's file) opens no window; its line is printed and the game exits 1.
-        if (_options.CheckFont)
-        {
-            return OpenWindow(output, error, null);
-        }
-
-        var log = new DebugLog();
-        var profile = ProfileFiles.Open(ProfilePaths.Resolve(_options.Run.ProfilePath), log, _wallClock, error);
-        try
-        {
-            return OpenWindow(output, error, (log, profile));
-        }
-        finally
-        {
-            // Already closed by the host when the game ran; here for a window that never opened.
-            profile.Dispose();
-        }
-    }
-
-    private int OpenWindow(TextWriter output, TextWriter error, (DebugLog Log, PreferenceStore Store)? profile)
-    {
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var hold = DisplayConnection.TryOpen();
         if (!_options.NoAntialias && !RendersInSoftware())
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -93,7 +90,7 @@ public sealed class GameWindow
 
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("Tessaway could not open its window. " + DisplayCheck.NoDisplayMessage);
+            error.WriteLine("Tessaway could not open its window on the display it was given (raylib could not make an OpenGL 3.3 window there).\n" + DisplayCheck.WhatToDo);
             return 1;
         }
 
@@ -108,7 +105,7 @@ public sealed class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            return profile is { } opened ? RunGame(output, error, opened.Log, opened.Store) : CheckFont(output);
+            return files is null ? CheckFont(output) : RunGame(files, output, error);
         }
         finally
         {
@@ -118,17 +115,32 @@ public sealed class GameWindow
         }
     }
 
-    private int RunGame(TextWriter output, TextWriter error, DebugLog log, PreferenceStore preferences)
+    // The profile (its folder and the log beside it readable by the player only), the settings, the
+    // input script and a check that the screenshot can be written.
+    private RunFiles OpenFiles(TextWriter error)
     {
+        var log = new DebugLog();
         var profilePath = ProfilePaths.Resolve(_options.Run.ProfilePath);
+        var wallClock = new SystemWallClock();
+        var script = _options.Run.InputPath is { } inputPath ? Game.Scene.RunFiles.ReadScript(inputPath, log, error) : null;
+        var screenshot = _options.ScreenshotPath is { } shot ? FileChecks.EnsureWritable(Screenshot.Action, shot) : null;
+        var preferences = Game.Scene.RunFiles.OpenProfile(profilePath, log, wallClock, error);
+        var settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), profilePath, _options.Run.SettingOverrides, log, error);
+        return new RunFiles(log, wallClock, preferences, settings, script, screenshot);
+    }
+
+    private int RunGame(RunFiles files, TextWriter output, TextWriter error)
+    {
+        files.HandedOver = true;
         using var host = new GameHost(new HostOptions
         {
             Seed = _options.Run.Seed,
-            Log = log,
-            WallClock = _wallClock,
-            Preferences = preferences,
-            Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), profilePath, _options.Run.SettingOverrides, log, error),
+            Log = files.Log,
+            WallClock = files.WallClock,
+            Preferences = files.Preferences,
+            Settings = files.Settings,
         });
+        var log = files.Log;
 
         host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);
         GameBuild.Configure(host);
@@ -152,8 +164,8 @@ public sealed class GameWindow
         host.Scene.Drawing += DrawFrame;
 
         // --input replays a script in the window too, frame by frame, as the headless mode does.
-        var replay = _options.Run.InputPath is { } inputPath && !_options.Demo && !_options.Showroom
-            ? (Session: HeadlessSession.Attach(host, _options.Run.NoObstacles), Script: HeadlessInputScript.Parse(File.ReadAllText(inputPath), log))
+        var replay = files.Script is { } script
+            ? (Session: HeadlessSession.Attach(host, _options.Run.NoObstacles), Script: script)
             : default;
 
         var screenshotFrame = _options.ScreenshotAfterFrames;
@@ -164,6 +176,7 @@ public sealed class GameWindow
         var previous = 0.0;
         long frame = 0;
         var screenshotTaken = false;
+        UnusableFileException? failed = null;
         long allocatedAtFrame60 = 0;
 
         while (true)
@@ -201,9 +214,9 @@ public sealed class GameWindow
 
             var done = (lastFrame is { } frames && frame >= frames)
                 || (lastSeconds is { } seconds && host.Clock.UnscaledTimeAsDouble >= seconds);
-            if (_options.ScreenshotPath is { } path && !screenshotTaken && done)
+            if (files.ScreenshotPath is { } path && !screenshotTaken && done)
             {
-                Screenshot.Save(path);
+                failed = Screenshot.TrySave(path) ?? failed;
                 screenshotTaken = true;
             }
 
@@ -221,11 +234,11 @@ public sealed class GameWindow
         }
 
         // A plain --screenshot with no frame limit captures the last picture once the window closes or the game quits.
-        if (_options.ScreenshotPath is { } lastPath && !screenshotTaken)
+        if (files.ScreenshotPath is { } lastPath && !screenshotTaken)
         {
             Raylib.BeginDrawing();
             DrawFrame(host.Scene);
-            Screenshot.Save(lastPath);
+            failed = Screenshot.TrySave(lastPath) ?? failed;
             Raylib.EndDrawing();
         }
 
@@ -237,6 +250,13 @@ public sealed class GameWindow
         {
             output.WriteLine(FormattableString.Invariant(
                 $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_renderer.DrawnLastFrame}  allocated {allocatedPerFrame:F0} B/frame after frame 60"));
+        }
+
+        // A failure found during the run (the screenshot at the end) is reported as one at the start would be.
+        if (failed is not null)
+        {
+            error.WriteLine("Tessaway: " + failed.Message);
+            return 1;
         }
 
         return 0;
@@ -318,5 +338,23 @@ public sealed class GameWindow
         _focused = focused;
         host.SendApplicationFocus(focused);
         host.SendApplicationPause(!focused);
+    }
+
+    // What the window's run starts from; the host takes over the profile and the log once it is made.
+    private sealed class RunFiles(DebugLog log, IWallClock wallClock, PreferenceStore preferences, Settings settings, HeadlessInputScript? script, string? screenshotPath)
+    {
+        public DebugLog Log { get; } = log;
+
+        public IWallClock WallClock { get; } = wallClock;
+
+        public PreferenceStore Preferences { get; } = preferences;
+
+        public Settings Settings { get; } = settings;
+
+        public HeadlessInputScript? Script { get; } = script;
+
+        public string? ScreenshotPath { get; } = screenshotPath;
+
+        public bool HandedOver { get; set; }
     }
 }

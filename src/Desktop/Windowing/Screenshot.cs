@@ -1,23 +1,35 @@
 using Raylib_cs;
+using Tessaway.Engine.Diagnostics;
 
 namespace Tessaway.Desktop.Windowing;
 
 /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
 public static class Screenshot
 {
-    /// <summary>Flushes pending draws and writes the window's pixels to <paramref name="path"/>; call before the frame ends.</summary>
-    public static void Save(string path)
+    /// <summary>What a failure to save says it could not do.</summary>
+    public const string Action = "cannot write the screenshot";
+
+    /// <summary>
+    /// Flushes pending draws and writes the window's pixels to <paramref name="path"/>; call before the
+    /// frame ends. Returns null when saved, else the failure to report.
+    /// </summary>
+    public static UnusableFileException? TrySave(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
+        }
+        catch (Exception e) when (FileChecks.IsFileFailure(e))
+        {
+            return FileChecks.Unusable(Action, full, e);
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full))
-            {
-                throw new IOException($"could not write the screenshot {full}");
-            }
+            return Raylib.ExportImage(image, full) ? null : new UnusableFileException(Action, full, "the image could not be written");
         }
         finally
         {

@@ -24,17 +24,27 @@ public static class HeadlessRun
     /// <summary>Frames after the run starts before allocation is counted (the pull-in and the first pieces settle).</summary>
     public const int SettleFrames = 600;
 
+    /// <summary>Frames a script without a length runs on after its last command: five seconds.</summary>
+    public const int ScriptTailFrames = 300;
+
     /// <summary>
     /// Runs the scripted session and writes its summary to <paramref name="output"/>; problems with the
-    /// settings and warnings for the player (a log not followed, values the disk would not take) go to
-    /// <paramref name="error"/> (the console's error stream when null). Returns the exit code.
+    /// settings, the script's malformed lines and warnings for the player (a log not followed, values
+    /// the disk would not take) go to <paramref name="error"/> (the console's error stream when null).
+    /// Returns the exit code. The run lasts its frames or seconds, else until five seconds after the
+    /// script's last command.
     /// </summary>
     /// <exception cref="ProfileUnavailableException">The profile was refused (in use, a link, not a profile, read-only).</exception>
+    /// <exception cref="UnusableFileException">
+    /// The input script, the profile or the trace cannot be used, found before the first frame; or the
+    /// trace could not be written during the run.
+    /// </exception>
     public static int Run(HeadlessRunOptions options, TextWriter output, TextWriter? error = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         error ??= Console.Error;
         var log = new DebugLog();
+        var script = options.InputPath is null ? HeadlessInputScript.Empty : RunFiles.ReadScript(options.InputPath, log, error);
         var preferences = OpenProfile(options, log, error);
         using var host = new HeadlessHost(new HostOptions
         {
@@ -50,13 +60,11 @@ public static class HeadlessRun
             host.Services.Preferences.SetInt(ProfileKeys.TutorialPlayed, 1);
         }
 
-        var script = options.InputPath is null
-            ? HeadlessInputScript.Empty
-            : HeadlessInputScript.Parse(File.ReadAllText(options.InputPath), log);
         using var trace = options.TracePath is null ? null : new HeadlessTrace(options.TracePath);
 
         var session = new HeadlessSession(host, options.NoObstacles, options.Autoplay);
-        var frames = options.Frames ?? (long)Math.Round((options.Seconds ?? 0) * 60.0);
+        var frames = options.Frames
+            ?? (options.Seconds is { } seconds ? (long)Math.Round(seconds * 60.0) : script.Count > 0 ? script.LastFrame + ScriptTailFrames : 0);
         long steadyFrom = -1;
         long allocatedAtSteady = 0;
         for (long frame = 1; frame <= frames; frame++)
@@ -72,6 +80,7 @@ public static class HeadlessRun
             }
         }
 
+        trace?.Flush();
         if (error is not null)
         {
             ProfileFiles.ReportUnsavedAtExit(host.Services.Preferences, error);
@@ -90,5 +99,5 @@ public static class HeadlessRun
     private static PreferenceStore OpenProfile(HeadlessRunOptions options, DebugLog log, TextWriter? error) =>
         options.ProfilePath is null
             ? PreferenceStore.InMemory()
-            : ProfileFiles.Open(options.ProfilePath, log, new SystemWallClock(), error);
+            : RunFiles.OpenProfile(options.ProfilePath, log, new SystemWallClock(), error);
 }

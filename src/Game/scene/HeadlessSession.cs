@@ -79,8 +79,14 @@ public sealed class HeadlessSession
             }
         }
 
-        while (script.TryTake(frame, out var command, out var argument))
+        while (script.TryTake(frame, out var command, out var argument, out var line))
         {
+            if (command == HeadlessCommand.click && argument is not null && !HasButton(argument))
+            {
+                script.Skip(line, $"no button or toggle named '{argument}' in the scene");
+                continue;
+            }
+
             Apply(command, argument);
         }
     }
@@ -173,6 +179,21 @@ public sealed class HeadlessSession
     }
 
     private bool Click(string name) => UIQuery.Click(_host.Scene, name);
+
+    // Whether the scene has a button or toggle of that name at all, shown or hidden.
+    private bool HasButton(string name)
+    {
+        var objects = _host.Scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Name == name && objects[i].GetComponent<Selectable>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void Apply(HeadlessCommand command, string? argument)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessaway.Engine.Diagnostics;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
 using Tessaway.Game.Track;
@@ -28,17 +29,75 @@ public sealed class HeadlessTrace : IDisposable
     private static readonly JsonEncodedText[] PieceNames = EncodeNames<PATHTYPE>();
     private static readonly JsonEncodedText NoPiece = JsonEncodedText.Encode("none");
 
+    private const string Action = "cannot write the trace";
+    private readonly string _path;
     private readonly Stream _stream;
     private readonly Utf8JsonWriter _writer;
 
+    /// <summary>Creates (or empties) the trace file at <paramref name="path"/>.</summary>
+    /// <exception cref="UnusableFileException">The path is a folder or cannot be written.</exception>
     public HeadlessTrace(string path)
     {
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        _path = Path.GetFullPath(path);
+        if (Directory.Exists(_path))
+        {
+            throw new UnusableFileException(Action, _path, "is a folder, not a file");
+        }
+
+        try
+        {
+            _stream = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        }
+        catch (Exception e) when (FileChecks.IsFileFailure(e))
+        {
+            throw FileChecks.Unusable(Action, _path, e);
+        }
+
         _writer = new Utf8JsonWriter(_stream, new JsonWriterOptions { SkipValidation = true });
     }
 
     /// <summary>Writes the line of the frame just run.</summary>
+    /// <exception cref="UnusableFileException">The file could not be written (a full disk).</exception>
     public void Write(long frame, float time, TrackManager? runControl, BezierWalkerWithSpeed? runner)
+    {
+        try
+        {
+            WriteLine(frame, time, runControl, runner);
+        }
+        catch (IOException e)
+        {
+            throw FileChecks.Unusable(Action, _path, e);
+        }
+    }
+
+    /// <summary>Writes out what is still buffered; call when the run ends.</summary>
+    /// <exception cref="UnusableFileException">The file could not be written (a full disk).</exception>
+    public void Flush()
+    {
+        try
+        {
+            _stream.Flush();
+        }
+        catch (IOException e)
+        {
+            throw FileChecks.Unusable(Action, _path, e);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Reached after Flush, or after a write failed and said so: nothing is left to report.
+        }
+    }
+
+    private void WriteLine(long frame, float time, TrackManager? runControl, BezierWalkerWithSpeed? runner)
     {
         _writer.WriteStartObject();
         _writer.WriteNumber(Frame, frame);
@@ -64,12 +123,6 @@ public sealed class HeadlessTrace : IDisposable
         _writer.Flush();
         _writer.Reset();
         _stream.WriteByte((byte)'\n');
-    }
-
-    public void Dispose()
-    {
-        _writer.Dispose();
-        _stream.Dispose();
     }
 
     private static JsonEncodedText Name(JsonEncodedText[] names, int value) =>

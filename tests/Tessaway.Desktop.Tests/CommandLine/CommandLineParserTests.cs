@@ -81,6 +81,13 @@ public class CommandLineParserTests
     [InlineData("--screenshot-after-frames 5", "need --screenshot")]
     [InlineData("--headless --screenshot a.png", "needs the window")]
     [InlineData("--set fpsOverlay", "needs key=value")]
+    [InlineData("--headless --demo --frames 5", "--demo needs the window")]
+    [InlineData("--headless --width 800 --frames 5", "--width needs the window")]
+    [InlineData("--headless", "needs --frames N, --seconds S or an --input script")]
+    [InlineData("--trace t.jsonl", "use it with --headless")]
+    [InlineData("--stress 5", "use it with --demo")]
+    [InlineData("--demo --showroom", "not both")]
+    [InlineData("--showroom --input in.txt", "--input plays the game scene")]
     [InlineData("--set =true", "needs key=value")]
     public void Malformed_command_lines_are_usage_errors(string line, string message)
     {
@@ -88,6 +95,23 @@ public class CommandLineParserTests
 
         Assert.False(result.Succeeded);
         Assert.Contains(message, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_readme_lists_the_options_that_help_lists()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Tessaway.slnx")))
+        {
+            root = root.Parent!;
+        }
+
+        var readme = File.ReadAllText(Path.Combine(root.FullName, "README.md"));
+        var block = readme[readme.IndexOf("### Command line", StringComparison.Ordinal)..];
+        block = block[..block.IndexOf("\n```\n", block.IndexOf("```", StringComparison.Ordinal) + 3, StringComparison.Ordinal)];
+
+        Assert.Equal(Options(CommandLineParser.Usage), Options(block));
+        Assert.Contains("powerup KIND", readme, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -111,5 +135,16 @@ public class CommandLineParserTests
             Console.SetError(error);
             Console.SetOut(output);
         }
+    }
+
+    private static SortedSet<string> Options(string text)
+    {
+        var options = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (System.Text.RegularExpressions.Match match in System.Text.RegularExpressions.Regex.Matches(text, "(?<![\\w-])--[a-z][a-z-]*"))
+        {
+            options.Add(match.Value);
+        }
+
+        return options;
     }
 }
