@@ -1,7 +1,7 @@
 using Tessaway.Desktop.CommandLine;
 using Tessaway.Desktop.Windowing;
-using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Preferences;
 using Tessaway.Game.Scene;
 
 namespace Tessaway.Desktop;

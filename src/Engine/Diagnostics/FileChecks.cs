@@ -82,9 +82,15 @@ public static partial class FileChecks
 
         var reason = Reason(e);
         // A failure on another file than the one named (the log beside the profile, a parent folder) names it.
-        if (QuotedPath().Match(e.Message) is { Success: true } match && match.Groups[1].Value != path)
+        var other = QuotedPath().Match(e.Message);
+        if (!other.Success)
         {
-            reason += $" ({match.Groups[1].Value})";
+            other = PathAndReason().Match(e.Message);
+        }
+
+        if (other.Success && other.Groups[1].Value != path)
+        {
+            reason += $" ({other.Groups[1].Value})";
         }
         else if (e is FileNotFoundException { FileName: { } file } && file != path)
         {
@@ -106,6 +112,8 @@ public static partial class FileChecks
                 return "file name too long";
             case UnauthorizedAccessException when e.InnerException is IOException inner && Errno(inner) is { } denied:
                 return denied;
+            case UnauthorizedAccessException when PathAndReason().Match(e.Message) is { Success: true } stated:
+                return char.ToLowerInvariant(stated.Groups[2].Value[0]) + stated.Groups[2].Value[1..];
             case UnauthorizedAccessException:
                 return "permission denied";
             case DbException:
@@ -129,4 +137,8 @@ public static partial class FileChecks
 
     [GeneratedRegex("'(/[^']*)'")]
     private static partial Regex QuotedPath();
+
+    // "/the/path: Read-only file system", as the profile's own file calls put it.
+    [GeneratedRegex("^(/[^:]*): (.+)$")]
+    private static partial Regex PathAndReason();
 }
