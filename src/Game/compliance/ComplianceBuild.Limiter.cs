@@ -36,10 +36,15 @@ public static partial class ComplianceBuild
         Button(overCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(0f, 40f), Red, limiter.MandatoryOffline);
         limiter.OverTimeBoard = overTime;
 
-        var (tip, tipCard) = Board(root, TimeTipName, ComplianceTexts.TipHeading, new Vector2(760f, 420f), Blue);
-        limiter.Tishi = Wrapped(tipCard, "Tishi", ComplianceTexts.Rules, new Vector2(680f, 150f), new Vector2(0f, 30f), 24, White);
-        limiter.TipLabel = Label(tipCard, "TipLabel", string.Empty, Centre, new Vector2(680f, 44f), new Vector2(0f, -75f), 30, Gold);
-        Button(tipCard, TipCloseButton, ComplianceTexts.TipClose, BottomCentre, new Vector2(220f, 62f), new Vector2(0f, 36f), Blue, limiter.HideTimeTip);
+        // The half-hour tip is a card at the top that leaves the run in view and playable under it.
+        var tip = Node(root, TimeTipName, TopCentre, new Vector2(920f, 236f), new Vector2(0f, -14f));
+        var tipCard = Box(tip, "Card", Centre, new Vector2(920f, 236f), Vector2.Zero, Navy.WithAlpha(0.96f)).SceneObject;
+        tipCard.GetComponent<Image>()!.raycastTarget = true;
+        Box(tipCard, "Band", TopCentre, new Vector2(920f, 54f), Vector2.Zero, Blue);
+        Label(tipCard, "Heading", ComplianceTexts.TipHeading, TopCentre, new Vector2(800f, 54f), Vector2.Zero, 28, White);
+        limiter.Tishi = Wrapped(tipCard, "Tishi", ComplianceTexts.Rules, new Vector2(860f, 96f), new Vector2(0f, 8f), 20, White);
+        limiter.TipLabel = Label(tipCard, "TipLabel", string.Empty, BottomLeft, new Vector2(420f, 48f), new Vector2(40f, 20f), 26, Gold, TextAnchor.MiddleLeft);
+        Button(tipCard, TipCloseButton, ComplianceTexts.TipClose, new Vector2(1f, 0f), new Vector2(180f, 52f), new Vector2(-30f, 18f), Blue, limiter.HideTimeTip, 24);
         limiter.TimeTip = tip;
 
         curfew.SetActive(false);
