@@ -24,6 +24,18 @@ public static partial class ComplianceBuild
         var root = UIFactory.Canvas(scene, nameof(TimerManager), LimiterSortingOrder).SceneObject;
         var limiter = root.AddComponent<TimerManager>();
 
+        // The half-hour tip is a card at the top that leaves the run in view and playable under it.
+        var tip = Node(root, TimeTipName, TopCentre, new Vector2(920f, 236f), new Vector2(0f, -14f));
+        var tipCard = Box(tip, "Card", Centre, new Vector2(920f, 236f), Vector2.Zero, Navy.WithAlpha(0.96f)).SceneObject;
+        tipCard.GetComponent<Image>()!.raycastTarget = true;
+        Box(tipCard, "Band", TopCentre, new Vector2(920f, 54f), Vector2.Zero, Blue);
+        Label(tipCard, "Heading", ComplianceTexts.TipHeading, TopCentre, new Vector2(800f, 54f), Vector2.Zero, 28, White);
+        limiter.Tishi = Wrapped(tipCard, "Tishi", ComplianceTexts.Rules, new Vector2(860f, 96f), new Vector2(0f, 8f), 20, White);
+        limiter.TipLabel = Label(tipCard, "TipLabel", string.Empty, BottomLeft, new Vector2(420f, 48f), new Vector2(40f, 20f), 26, Gold, TextAnchor.MiddleLeft);
+        Button(tipCard, TipCloseButton, ComplianceTexts.TipClose, new Vector2(1f, 0f), new Vector2(180f, 52f), new Vector2(-30f, 18f), Blue, limiter.HideTimeTip, 24);
+        limiter.TimeTip = tip;
+
+        // The boards come after the tip, so they cover it.
         var (curfew, curfewCard) = Board(root, CurfewBoardName, ComplianceTexts.CurfewHeading, new Vector2(860f, 470f), Orange);
         Wrapped(curfewCard, "Rules", ComplianceTexts.Rules, new Vector2(760f, 150f), new Vector2(0f, 40f), 26, White);
         limiter.curfewStatus = Label(curfewCard, "Status", ComplianceTexts.CurfewClosed, Centre, new Vector2(760f, 44f), new Vector2(0f, -70f), 28, Gold);
@@ -35,17 +47,6 @@ public static partial class ComplianceBuild
         limiter.burangwan = Wrapped(overCard, "Notice", ComplianceTexts.OverTime, new Vector2(800f, 230f), new Vector2(0f, 10f), 24, White);
         Button(overCard, ExitButton, ComplianceTexts.ExitGame, BottomCentre, new Vector2(240f, 64f), new Vector2(0f, 40f), Red, limiter.MandatoryOffline);
         limiter.OverTimeBoard = overTime;
-
-        // The half-hour tip is a card at the top that leaves the run in view and playable under it.
-        var tip = Node(root, TimeTipName, TopCentre, new Vector2(920f, 236f), new Vector2(0f, -14f));
-        var tipCard = Box(tip, "Card", Centre, new Vector2(920f, 236f), Vector2.Zero, Navy.WithAlpha(0.96f)).SceneObject;
-        tipCard.GetComponent<Image>()!.raycastTarget = true;
-        Box(tipCard, "Band", TopCentre, new Vector2(920f, 54f), Vector2.Zero, Blue);
-        Label(tipCard, "Heading", ComplianceTexts.TipHeading, TopCentre, new Vector2(800f, 54f), Vector2.Zero, 28, White);
-        limiter.Tishi = Wrapped(tipCard, "Tishi", ComplianceTexts.Rules, new Vector2(860f, 96f), new Vector2(0f, 8f), 20, White);
-        limiter.TipLabel = Label(tipCard, "TipLabel", string.Empty, BottomLeft, new Vector2(420f, 48f), new Vector2(40f, 20f), 26, Gold, TextAnchor.MiddleLeft);
-        Button(tipCard, TipCloseButton, ComplianceTexts.TipClose, new Vector2(1f, 0f), new Vector2(180f, 52f), new Vector2(-30f, 18f), Blue, limiter.HideTimeTip, 24);
-        limiter.TimeTip = tip;
 
         curfew.SetActive(false);
         overTime.SetActive(false);

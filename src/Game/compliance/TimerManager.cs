@@ -339,6 +339,8 @@ public sealed class TimerManager : Component
 
     private void Block(SceneObject? board)
     {
+        // A board that ends play says it all; the tip's minutes left would only cover it.
+        TimeTip?.SetActive(false);
         board?.SetActive(true);
         ShowCurfewState(allowed: false);
         WaitSend();

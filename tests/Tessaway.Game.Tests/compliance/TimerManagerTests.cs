@@ -164,6 +164,7 @@ public class TimerManagerTests
         rig.Seconds(6);
 
         Assert.True(rig.Shown(ComplianceBuild.OverTimeBoardName));
+        Assert.False(rig.Shown(ComplianceBuild.TimeTipName), "the tip's minutes left would only cover the board");
         Assert.Equal(0f, rig.Host.Clock.TimeScale);
         Assert.Equal(ComplianceTexts.OverTime, rig.TextOf("Notice"));
         Assert.True(rig.Click(ComplianceBuild.ExitButton));
