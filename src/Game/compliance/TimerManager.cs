@@ -90,7 +90,10 @@ public sealed class TimerManager : Component
 
         RestoreToday();
         CurfewBoard?.SetActive(true);
-        ShowCurfewState(allowed: false);
+
+        // Until the checks run as the game loads, the board already says whether this is a time to play.
+        var now = Now;
+        ShowCurfewState(allowed: IsPermittedDay(now) && now.Hour == PlayHour && PlayTime < DailySeconds);
     }
 
     /// <summary>Whether the profile holds a verified minor.</summary>
@@ -129,6 +132,9 @@ public sealed class TimerManager : Component
         Log.Info("month:" + today.Month.ToString(CultureInfo.InvariantCulture) + "days:" + today.Day.ToString(CultureInfo.InvariantCulture));
         return _holidays.Contains(today);
     }
+
+    private bool IsPermittedDay(DateTime date) =>
+        date.DayOfWeek is DayOfWeek.Saturday or DayOfWeek.Sunday or DayOfWeek.Friday || _holidays.Contains(date);
 
     /// <summary>On each new half hour of play, shows the time tip with the minutes left.</summary>
     public void ShowTimeTip()

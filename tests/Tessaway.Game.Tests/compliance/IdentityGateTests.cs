@@ -176,11 +176,12 @@ public class IdentityGateTests
             Assert.Equal(GameBuild.GameSceneName, none.SceneName);
         }
 
-        foreach (var gates in new[] { "id", "phone", "id, phone" })
+        foreach (var gates in new[] { "id", "phone", "id, phone", "Phone,face" })
         {
             using var rig = new GateRig(gates: gates);
             Assert.Equal(GameBuild.GameSceneName, rig.Host.Services.SceneLoader.NameAt(SplashVerificationPanel.NextSceneIndex));
-            Assert.Equal(gates == "phone" ? StartupGates.LogoSceneName : StartupGates.IdentitySceneName, rig.SceneName);
+            Assert.Equal(gates.StartsWith("id", StringComparison.Ordinal) ? StartupGates.IdentitySceneName : StartupGates.LogoSceneName, rig.SceneName);
+            Assert.Equal(gates.Contains("face", StringComparison.Ordinal), rig.Log.Contains("setting gates: unknown gate 'face'"));
         }
     }
 }

@@ -114,7 +114,10 @@ public class TimerManagerTests
     public void The_start_up_check_lets_a_minor_in_only_on_a_permitted_day_in_the_hour_from_20(string day, int hour, int minute, int second, bool allowed)
     {
         var date = day == "weekday" ? Weekday : Holiday;
-        using var rig = MinorHandedOver(date.Add(new TimeSpan(hour, minute, second)));
+        using var rig = Minor(date.Add(new TimeSpan(hour, minute, second)));
+        Assert.Equal(allowed, rig.Shown(ComplianceBuild.EnterButton));
+        rig.Until(() => rig.Limiter.isLoadComplete, 600);
+        rig.Host.RunFrame();
 
         Assert.True(rig.Shown(ComplianceBuild.CurfewBoardName));
         Assert.Equal(allowed, rig.Shown(ComplianceBuild.EnterButton));
