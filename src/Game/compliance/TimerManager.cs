@@ -360,7 +360,7 @@ public sealed class TimerManager : Component
         if (exitButton is not null)
         {
             var rect = UIRect.Of(exitButton);
-            rect.anchoredPosition = new System.Numerics.Vector2(allowed ? -ButtonSpacing : 0f, rect.anchoredPosition.Y);
+            rect.anchoredPosition = new Vector2(allowed ? -ButtonSpacing : 0f, rect.anchoredPosition.Y);
         }
         if (curfewStatus is not null)
         {

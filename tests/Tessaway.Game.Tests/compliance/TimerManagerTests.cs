@@ -144,8 +144,12 @@ public class TimerManagerTests
         using var rig = MinorAtHome(GateRig.FridayEvening.AddMinutes(10), storedPlayTime: 1795f);
         var limiter = rig.Limiter;
 
-        // The gates and the loading screen are not play.
+        // The gates, the loading screen and a window in the background are not play.
         Assert.Equal(1795f, limiter.PlayTime);
+        rig.Host.SendApplicationFocus(false);
+        rig.Seconds(3);
+        Assert.Equal(1795f, limiter.PlayTime);
+        rig.Host.SendApplicationFocus(true);
 
         rig.Seconds(4);
         Assert.False(rig.Shown(ComplianceBuild.TimeTipName));
