@@ -28,7 +28,7 @@ public static class CommandLineParser
         Without a window:
           --headless                    run without a window and print one JSON summary line; it needs
                                         --frames, --seconds or --input (then it runs 5 s past the last command)
-          --trace PATH                  write one JSON line per frame to PATH
+          --trace PATH                  write one JSON line per frame to PATH (the window writes it too, line by line)
 
         In the window only:
           --screenshot PATH             save a PNG of the last frame before exiting
@@ -264,10 +264,6 @@ public static class CommandLineParser
             {
                 return Error("--headless needs --frames N, --seconds S or an --input script to know how long to run");
             }
-        }
-        else if (given.Contains("--trace"))
-        {
-            return Error("--trace writes the frames of a headless run; use it with --headless");
         }
 
         if (options.Demo && options.Showroom)

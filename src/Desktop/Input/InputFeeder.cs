@@ -21,7 +21,9 @@ public sealed class InputFeeder
         input.PointerPosition = pointer;
         input.ScrollDelta = Raylib.GetMouseWheelMove();
 
-        var touch = focused ? _mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), pointer, now) : _mouse.Cancel();
+        // A press noted by the hook counts even when the button is up again by now (a quick tap).
+        var clicked = MouseButtonHook.TakePressed(0);
+        var touch = focused ? _mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), pointer, now, clicked) : _mouse.Cancel();
         if (touch is { } active)
         {
             input.AddTouch(active);

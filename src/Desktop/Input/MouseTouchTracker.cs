@@ -21,15 +21,27 @@ public sealed class MouseTouchTracker
     private double _lastPressTime = double.NegativeInfinity;
     private Vector2 _lastPressPosition;
     private int _fingerId;
+    private bool _pendingPress;
 
     /// <summary>
     /// The touch of this frame for a mouse at <paramref name="position"/> (pixels, origin bottom left)
     /// whose left button is <paramref name="buttonDown"/> at real time <paramref name="now"/>; null while the button is up.
+    /// <paramref name="pressedInFrame"/> says a press arrived since the last frame: a press already
+    /// released again still begins a touch (it ends in the next frame, a tap), and a press after a
+    /// quick release ends the touch held so far and begins the new one in the next frame.
     /// </summary>
-    public Touch? Update(bool buttonDown, Vector2 position, double now)
+    public Touch? Update(bool buttonDown, Vector2 position, double now, bool pressedInFrame = false)
     {
-        if (buttonDown && !_down)
+        if (_down && pressedInFrame)
         {
+            // Released and pressed again within one frame: this touch ends, the next begins after it.
+            _pendingPress = true;
+            return End(position);
+        }
+
+        if (!_down && (buttonDown || pressedInFrame || _pendingPress))
+        {
+            _pendingPress = false;
             var repeat = now - _lastPressTime <= DoubleClickSeconds
                 && Vector2.Distance(position, _lastPressPosition) <= DoubleClickPixels;
             _tapCount = repeat ? _tapCount + 1 : 1;
@@ -41,7 +53,7 @@ public sealed class MouseTouchTracker
             return new Touch(_fingerId, position, TouchPhase.Began, _tapCount);
         }
 
-        if (buttonDown)
+        if (buttonDown && _down)
         {
             var delta = position - _last;
             _last = position;
@@ -49,15 +61,15 @@ public sealed class MouseTouchTracker
             return new Touch(_fingerId, position, phase, _tapCount, delta);
         }
 
-        if (_down)
-        {
-            _down = false;
-            var delta = position - _last;
-            _last = position;
-            return new Touch(_fingerId, position, TouchPhase.Ended, _tapCount, delta);
-        }
+        return _down ? End(position) : null;
+    }
 
-        return null;
+    private Touch End(Vector2 position)
+    {
+        _down = false;
+        var delta = position - _last;
+        _last = position;
+        return new Touch(_fingerId, position, TouchPhase.Ended, _tapCount, delta);
     }
 
     /// <summary>Ends a touch in progress without a release (the window lost focus); null when none was.</summary>
@@ -69,6 +81,7 @@ public sealed class MouseTouchTracker
         }
 
         _down = false;
+        _pendingPress = false;
         return new Touch(_fingerId, _last, TouchPhase.Canceled, _tapCount);
     }
 }

@@ -120,6 +120,7 @@ public sealed class GameWindow
     private RunFiles OpenFiles(TextWriter error)
     {
         var log = new DebugLog();
+        MouseButtonHook.TryInstall(log);
         var profilePath = ProfilePaths.Resolve(_options.Run.ProfilePath);
         var wallClock = new SystemWallClock();
         var script = _options.Run.InputPath is { } inputPath ? Game.Scene.RunFiles.ReadScript(inputPath, log, error) : null;
@@ -168,6 +169,11 @@ public sealed class GameWindow
             ? (Session: HeadlessSession.Attach(host, _options.Run.NoObstacles), Script: script)
             : default;
 
+        // --trace follows the game scene line by line, flushed each frame so a driver can wait on its states.
+        using var trace = _options.Run.TracePath is { } tracePath && !_options.Demo && !_options.Showroom
+            ? new HeadlessTrace(tracePath, flushEachLine: true)
+            : null;
+
         var screenshotFrame = _options.ScreenshotAfterFrames;
         var screenshotSeconds = _options.ScreenshotAfterSeconds;
         var lastFrame = _options.Run.Frames ?? screenshotFrame;
@@ -207,6 +213,7 @@ public sealed class GameWindow
             host.Step(elapsed);
             frame++;
             replay.Session?.AfterFrame();
+            trace?.Write(frame, host.Clock.Time, Game.RunControl.TrackManager._instance, Game.RunControl.TrackManager._instance?.playerScript);
             if (frame == 60)
             {
                 allocatedAtFrame60 = GC.GetAllocatedBytesForCurrentThread();

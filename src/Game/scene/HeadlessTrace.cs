@@ -7,8 +7,8 @@ using Tessaway.Game.Track;
 namespace Tessaway.Game.Scene;
 
 /// <summary>
-/// Writes one JSON line per frame of a headless run: frame, time, state, zone, piece, rProgress,
-/// distance, speed, score, lane and the runner's position. The writer and its buffers are made once.
+/// Writes one JSON line per frame of a headless or window run: frame, time, state, zone, ready (the
+/// loading screen is done), piece, rProgress, distance, speed, score, lane and the runner's position. The writer and its buffers are made once.
 /// </summary>
 public sealed class HeadlessTrace : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class HeadlessTrace : IDisposable
     private static readonly JsonEncodedText X = JsonEncodedText.Encode("x");
     private static readonly JsonEncodedText Y = JsonEncodedText.Encode("y");
     private static readonly JsonEncodedText Z = JsonEncodedText.Encode("z");
+    private static readonly JsonEncodedText Ready = JsonEncodedText.Encode("ready");
     private static readonly JsonEncodedText[] StateNames = EncodeNames<GameState>();
     private static readonly JsonEncodedText[] PieceNames = EncodeNames<PATHTYPE>();
     private static readonly JsonEncodedText NoPiece = JsonEncodedText.Encode("none");
@@ -34,9 +35,11 @@ public sealed class HeadlessTrace : IDisposable
     private readonly Stream _stream;
     private readonly Utf8JsonWriter _writer;
 
-    /// <summary>Creates (or empties) the trace file at <paramref name="path"/>.</summary>
+    private readonly bool _flushEachLine;
+
+    /// <summary>Creates (or empties) the trace file at <paramref name="path"/>; with <paramref name="flushEachLine"/> each line reaches the file at once, for a reader following it.</summary>
     /// <exception cref="UnusableFileException">The path is a folder or cannot be written.</exception>
-    public HeadlessTrace(string path)
+    public HeadlessTrace(string path, bool flushEachLine = false)
     {
         _path = Path.GetFullPath(path);
         if (Directory.Exists(_path))
@@ -54,6 +57,7 @@ public sealed class HeadlessTrace : IDisposable
         }
 
         _writer = new Utf8JsonWriter(_stream, new JsonWriterOptions { SkipValidation = true });
+        _flushEachLine = flushEachLine;
     }
 
     /// <summary>Writes the line of the frame just run.</summary>
@@ -104,6 +108,7 @@ public sealed class HeadlessTrace : IDisposable
         _writer.WriteNumber(Time, time);
         _writer.WriteString(State, Name(StateNames, (int)TrackManager.gameState));
         _writer.WriteNumber(Zone, runControl?.currentZone ?? 0);
+        _writer.WriteBoolean(Ready, Frontend.uimanager.instance is { LoadingDone: true });
         if (runner is not null)
         {
             var spline = runner.currentSpline;
@@ -123,6 +128,10 @@ public sealed class HeadlessTrace : IDisposable
         _writer.Flush();
         _writer.Reset();
         _stream.WriteByte((byte)'\n');
+        if (_flushEachLine)
+        {
+            _stream.Flush();
+        }
     }
 
     private static JsonEncodedText Name(JsonEncodedText[] names, int value) =>

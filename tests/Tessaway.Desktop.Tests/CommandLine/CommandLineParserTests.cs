@@ -84,7 +84,7 @@ public class CommandLineParserTests
     [InlineData("--headless --demo --frames 5", "--demo needs the window")]
     [InlineData("--headless --width 800 --frames 5", "--width needs the window")]
     [InlineData("--headless", "needs --frames N, --seconds S or an --input script")]
-    [InlineData("--trace t.jsonl", "use it with --headless")]
+    [InlineData("--demo --trace t.jsonl", "--trace plays the game scene")]
     [InlineData("--stress 5", "use it with --demo")]
     [InlineData("--demo --showroom", "not both")]
     [InlineData("--showroom --input in.txt", "--input plays the game scene")]

@@ -42,6 +42,26 @@ public class MouseTouchTrackerTests
     }
 
     [Fact]
+    public void A_press_released_within_one_frame_is_still_a_tap_and_a_quick_double_tap_keeps_both_presses()
+    {
+        var mouse = new MouseTouchTracker();
+
+        // Down and up between two frames: the button reads up, but the press was seen.
+        var began = mouse.Update(false, new Vector2(50, 50), 1.0, pressedInFrame: true)!.Value;
+        var ended = mouse.Update(false, new Vector2(50, 50), 1.02)!.Value;
+        Assert.Equal((TouchPhase.Began, TouchPhase.Ended), (began.Phase, ended.Phase));
+        Assert.Null(mouse.Update(false, new Vector2(50, 50), 1.04));
+
+        // A second tap lands while the first still counts as down: the first ends, the second begins a frame later as tap two.
+        mouse.Update(false, new Vector2(50, 50), 2.0, pressedInFrame: true);
+        var first = mouse.Update(false, new Vector2(50, 50), 2.02, pressedInFrame: true)!.Value;
+        var second = mouse.Update(false, new Vector2(50, 50), 2.04)!.Value;
+        var last = mouse.Update(false, new Vector2(50, 50), 2.06)!.Value;
+        Assert.Equal([TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended], new[] { first.Phase, second.Phase, last.Phase });
+        Assert.Equal(2, second.TapCount);
+    }
+
+    [Fact]
     public void Losing_focus_cancels_a_touch_in_progress()
     {
         var mouse = new MouseTouchTracker();

@@ -1,6 +1,10 @@
 using Raylib_cs;
 using Tessaway.Desktop.Demo;
 using Tessaway.Desktop.Rendering;
+using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Timing;
+using Tessaway.Game.Profile;
 
 namespace Tessaway.Desktop.Tests.Window;
 
@@ -103,12 +107,11 @@ public sealed class WindowTests : IDisposable
     [DrivenWindowFact]
     public void The_mouse_and_the_keyboard_reach_the_widgets()
     {
-        // Click the toggle off, click into the name field, type, rub it out and type again; the
-        // pointer's press is held a little, as a hand would, so the window sees it down for a frame.
+        // Click the toggle off, click into the name field, type, rub it out and type again.
         const string driver = """
-            xdotool mousemove 994 128 mousedown 1 sleep 0.2 mouseup 1
+            xdotool mousemove 994 128 click 1
             sleep 0.5
-            xdotool mousemove 1106 186 mousedown 1 sleep 0.2 mouseup 1
+            xdotool mousemove 1106 186 click 1
             sleep 0.5
             xdotool type --delay 120 'Tessa'
             xdotool key --delay 120 BackSpace BackSpace BackSpace BackSpace BackSpace
@@ -127,6 +130,37 @@ public sealed class WindowTests : IDisposable
         var start = picture.Count(986, 170, 1030, 202, ink, 40);
         var rest = picture.Count(1040, 170, 1226, 202, ink, 40);
         Assert.True(start > 40 && rest < 10, $"the field should read 'ab': {start} dark pixels at its start, {rest} beyond");
+    }
+
+    [DrivenWindowFact]
+    public void A_click_whose_press_and_release_arrive_together_still_presses_the_button()
+    {
+        // A profile past its first launch and tutorial: the home screen comes straight after loading.
+        var profile = Path.Combine(_folder, "p.db");
+        using (var store = ProfileFiles.Open(profile, new DebugLog(), new SystemWallClock()))
+        {
+            store.SetInt(ProfileKeys.Init, 1);
+            store.SetInt(ProfileKeys.TutorialPlayed, 1);
+        }
+
+        // Each step waits for the state the last one led to, read from the window's trace. The
+        // clicks are xdotool's own: press and release sent at once, as a touchpad's tap.
+        var trace = Path.Combine(_folder, "trace.jsonl");
+        var driver = $$"""
+            trace='{{trace}}'
+            wait_for() { n=0; until tail -n 1 "$trace" 2>/dev/null | grep -q "$1"; do n=$((n+1)); [ $n -gt 600 ] && { echo "never saw $1"; return 1; }; sleep 0.05; done; }
+            wait_for '"ready":true'
+            xdotool mousemove 640 638 click 1
+            wait_for '"state":"PLAYING"'
+            wait_for '"piece":"STRIGHT","rProgress":0.[7-9]'
+            xdotool mousemove 1216 56 click 1
+            wait_for '"state":"PAUSE"' && echo paused
+            """;
+
+        var (exitCode, output) = WindowRunner.RunDriven(driver, "--no-antialias", "--profile", profile, "--trace", trace, "--seconds", "20");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("paused", output, StringComparison.Ordinal);
     }
 
     private static readonly Color Green = WorldShader.ToColor(new Engine.Rendering.Colour(0.22f, 0.75f, 0.35f));
