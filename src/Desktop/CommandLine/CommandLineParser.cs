@@ -23,12 +23,12 @@ public static class CommandLineParser
           --tutorial                    keep the tutorial unplayed
           --autoplay                    let the autopilot play
           --input PATH                  replay the timed commands in PATH (one "FRAME command" a line)
+          --trace PATH                  write one JSON line per frame to PATH (in the window, flushed each frame)
           --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
 
         Without a window:
           --headless                    run without a window and print one JSON summary line; it needs
                                         --frames, --seconds or --input (then it runs 5 s past the last command)
-          --trace PATH                  write one JSON line per frame to PATH (the window writes it too, line by line)
 
         In the window only:
           --screenshot PATH             save a PNG of the last frame before exiting
