@@ -120,7 +120,6 @@ public sealed class GameWindow
     private RunFiles OpenFiles(TextWriter error)
     {
         var log = new DebugLog();
-        MouseButtonHook.TryInstall(log);
         var profilePath = ProfilePaths.Resolve(_options.Run.ProfilePath);
         var wallClock = new SystemWallClock();
         var script = _options.Run.InputPath is { } inputPath ? Game.Scene.RunFiles.ReadScript(inputPath, log, error) : null;
@@ -133,6 +132,7 @@ public sealed class GameWindow
     private int RunGame(RunFiles files, TextWriter output, TextWriter error)
     {
         files.HandedOver = true;
+        MouseButtonHook.TryInstall(files.Log);
         using var host = new GameHost(new HostOptions
         {
             Seed = _options.Run.Seed,
