@@ -34,8 +34,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            _candidates.Clear();
-            _candidates.AddRange(_volumes);
+            TakeAllCandidates();
         }
 
         var nearest = maxDistance;
@@ -54,7 +53,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        _candidates.Clear();
         if (found is null)
         {
             return false;
@@ -120,7 +118,6 @@ public sealed partial class PhysicsWorld
             count++;
         }
 
-        _candidates.Clear();
         return count;
     }
 }

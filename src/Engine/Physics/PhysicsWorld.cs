@@ -29,6 +29,17 @@ public sealed partial class PhysicsWorld
     private int _nextId;
     private int _stamp;
 
+    // The scene's transform change count at the last full sync, and whether a volume's size changed
+    // since: while neither moved on, every shape is current and a query skips the sync.
+    private int _syncedTransformChanges;
+    private bool _shapesChanged = true;
+
+    // The columns and grid version the candidate list was gathered for: queries next to each other
+    // (a row of boxes along a track) often cover the same columns, and then find the same list.
+    private GridCells _candidateCells;
+    private int _candidateVersion;
+    private bool _candidatesGathered;
+
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
@@ -75,6 +86,9 @@ public sealed partial class PhysicsWorld
         _volumes.RemoveAt(last);
         volume.WorldIndex = -1;
     }
+
+    /// <summary>A volume in the world changed its size or centre: the next sync looks at every volume.</summary>
+    internal void ShapeChanged() => _shapesChanged = true;
 
     /// <summary>A body went live or idle: its object's volumes and those below it may change kind.</summary>
     internal void BodyChanged(Body body)
@@ -146,6 +160,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds the world shape of every volume whose transform or size changed, and re-lists it in the grid.</summary>
     private void SyncMoved()
     {
+        var changes = _scene.TransformChanges;
+        if (changes == _syncedTransformChanges && !_shapesChanged)
+        {
+            return;
+        }
+
+        _syncedTransformChanges = changes;
+        _shapesChanged = false;
         for (var i = 0; i < _volumes.Count; i++)
         {
             var volume = _volumes[i];
@@ -189,7 +211,6 @@ public sealed partial class PhysicsWorld
         }
 
         (_touching, _touchingNow) = (_touchingNow, _touching);
-        _candidates.Clear();
     }
 
     private void DeliverContacts()
@@ -241,12 +262,32 @@ public sealed partial class PhysicsWorld
     /// <summary>Fills the candidate list with the volumes whose grid columns meet <paramref name="area"/>, each once.</summary>
     private void GatherCandidates(in Bounds area)
     {
+        var cells = SpatialGrid.CellsOf(area);
+        if (_candidatesGathered && _candidateVersion == _grid.Version && cells.SameAs(_candidateCells) && cells.HasRange == _candidateCells.HasRange)
+        {
+            return;
+        }
+
         _candidates.Clear();
         var stamp = ++_stamp;
-        if (!_grid.Gather(area, stamp, _candidates))
+        if (!_grid.Gather(cells, stamp, _candidates))
         {
             _candidates.AddRange(_volumes);
+            _candidatesGathered = false;
+            return;
         }
+
+        _candidateCells = cells;
+        _candidateVersion = _grid.Version;
+        _candidatesGathered = true;
+    }
+
+    /// <summary>Fills the candidate list with every volume (for a ray without end).</summary>
+    private void TakeAllCandidates()
+    {
+        _candidates.Clear();
+        _candidates.AddRange(_volumes);
+        _candidatesGathered = false;
     }
 
     private readonly record struct Contact(Volume A, Volume B);

@@ -26,6 +26,9 @@ internal sealed class SpatialGrid
     private readonly Stack<List<Volume>> _spareBuckets = new(256);
     private readonly List<Volume> _oversized = new(64);
 
+    /// <summary>Counts the changes of what the columns hold: a gather of the same columns at the same count finds the same volumes in the same order.</summary>
+    public int Version { get; private set; }
+
     public void Place(Volume volume)
     {
         var cells = CellsOf(volume.Shape.Bounds);
@@ -35,6 +38,7 @@ internal sealed class SpatialGrid
         }
 
         Remove(volume);
+        Version++;
         cells.Placed = true;
         volume.Cells = cells;
         if (cells.Oversized)
@@ -68,6 +72,7 @@ internal sealed class SpatialGrid
         }
 
         volume.Cells = default;
+        Version++;
         if (cells.Oversized)
         {
             _oversized.Remove(volume);
@@ -93,13 +98,12 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Adds to <paramref name="results"/> every volume listed in the columns that <paramref name="area"/>
-    /// covers, each once (marked with <paramref name="stamp"/>), and every oversized volume.
+    /// Adds to <paramref name="results"/> every volume listed in the columns of <paramref name="cells"/>
+    /// (see <see cref="CellsOf"/>), each once (marked with <paramref name="stamp"/>), and every oversized volume.
     /// </summary>
     /// <returns>False, having added nothing, when the area covers too many columns to be worth it.</returns>
-    public bool Gather(in Bounds area, int stamp, List<Volume> results)
+    public bool Gather(in GridCells cells, int stamp, List<Volume> results)
     {
-        var cells = CellsOf(area);
         if (cells.Oversized && (!cells.HasRange || ((long)cells.MaxX - cells.MinX + 1) * ((long)cells.MaxZ - cells.MinZ + 1) > MaxCellsPerGather))
         {
             return false;
@@ -133,7 +137,8 @@ internal sealed class SpatialGrid
         }
     }
 
-    private static GridCells CellsOf(in Bounds bounds)
+    /// <summary>The columns a world box covers.</summary>
+    public static GridCells CellsOf(in Bounds bounds)
     {
         if (!IsFinite(bounds))
         {

@@ -64,7 +64,14 @@ public abstract class Volume : Component
     }
 
     /// <summary>Marks the shape for rebuilding; kinds call it when a size changes.</summary>
-    private protected void ShapeChanged() => _shapeVersion++;
+    private protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        if (WorldIndex >= 0)
+        {
+            SceneObject.Scene.Physics.ShapeChanged();
+        }
+    }
 
     /// <summary>Builds the world shape from the object's transform.</summary>
     private protected abstract WorldShape BuildShape(Transform transform);

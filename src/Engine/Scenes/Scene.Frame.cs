@@ -109,7 +109,7 @@ public sealed partial class Scene
     private void Broadcast(Action<Component, bool> call, bool value)
     {
         var snapshot = new List<Component>();
-        foreach (var sceneObject in _allObjects)
+        foreach (var sceneObject in LiveObjects)
         {
             if (sceneObject.ActiveInHierarchy)
             {

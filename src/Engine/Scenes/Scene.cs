@@ -22,7 +22,10 @@ namespace Tessaway.Engine.Scenes;
 public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = new();
+    // Every object in creation order. A destroyed object leaves a null hole at its index, so
+    // removal costs nothing; the holes are closed before anyone reads the list.
     private readonly List<SceneObject> _allObjects = new(1024);
+    private int _objectHoles;
     private readonly ComponentList _frame = new();
     private readonly ComponentList _physicsStep = new();
     private readonly ComponentList _lateFrame = new();
@@ -42,6 +45,9 @@ public sealed partial class Scene
         Animation = new AnimationSystem();
         RenderSettings = new RenderSettings();
     }
+
+    /// <summary>Counts the changes of any transform of the scene (positions, rotations, scales, parents).</summary>
+    internal int TransformChanges;
 
     /// <summary>The scene's name, as scene loading knows it.</summary>
     public string Name { get; internal set; }
@@ -86,13 +92,22 @@ public sealed partial class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Every live object of the scene, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => _allObjects;
+    public IReadOnlyList<SceneObject> Objects => LiveObjects;
+
+    private List<SceneObject> LiveObjects
+    {
+        get
+        {
+            CloseObjectHoles();
+            return _allObjects;
+        }
+    }
 
     /// <summary>Creates an empty active object, at the root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var sceneObject = new SceneObject(this, name, attached: true);
-        _allObjects.Add(sceneObject);
+        AddObject(sceneObject);
         if (parent is null)
         {
             _roots.Add(sceneObject);
@@ -137,7 +152,7 @@ public sealed partial class Scene
     /// <summary>The first live object with this tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var sceneObject in _allObjects)
+        foreach (var sceneObject in LiveObjects)
         {
             if (sceneObject.ActiveInHierarchy && sceneObject.CompareTag(tag))
             {
@@ -151,7 +166,7 @@ public sealed partial class Scene
     /// <summary>Every active object with this tag.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        foreach (var sceneObject in _allObjects)
+        foreach (var sceneObject in LiveObjects)
         {
             if (sceneObject.ActiveInHierarchy && sceneObject.CompareTag(tag))
             {
@@ -163,7 +178,7 @@ public sealed partial class Scene
     /// <summary>The first active object with this name, or null.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var sceneObject in _allObjects)
+        foreach (var sceneObject in LiveObjects)
         {
             if (sceneObject.ActiveInHierarchy && sceneObject.Name == name)
             {
@@ -178,7 +193,7 @@ public sealed partial class Scene
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var sceneObject in _allObjects)
+        foreach (var sceneObject in LiveObjects)
         {
             if ((includeInactive || sceneObject.ActiveInHierarchy) && !sceneObject.IsDestroyed)
             {
@@ -197,7 +212,7 @@ public sealed partial class Scene
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        foreach (var sceneObject in _allObjects)
+        foreach (var sceneObject in LiveObjects)
         {
             if ((includeInactive || sceneObject.ActiveInHierarchy) && !sceneObject.IsDestroyed)
             {
@@ -299,12 +314,60 @@ public sealed partial class Scene
         }
     }
 
-    internal void Unregister(SceneObject sceneObject) => _allObjects.Remove(sceneObject);
+    internal void Unregister(SceneObject sceneObject)
+    {
+        var index = sceneObject.SceneIndex;
+        if (index < 0 || index >= _allObjects.Count || _allObjects[index] != sceneObject)
+        {
+            return;
+        }
+
+        _allObjects[index] = null!;
+        sceneObject.SceneIndex = -1;
+        _objectHoles++;
+
+        // Closed now and then as well, so a scene that nobody reads does not grow without end.
+        if (_objectHoles > 256 && _objectHoles * 4 > _allObjects.Count)
+        {
+            CloseObjectHoles();
+        }
+    }
+
+    private void AddObject(SceneObject sceneObject)
+    {
+        sceneObject.SceneIndex = _allObjects.Count;
+        _allObjects.Add(sceneObject);
+    }
+
+    // Moves the live objects down over the holes, keeping their order.
+    private void CloseObjectHoles()
+    {
+        if (_objectHoles == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _allObjects.Count; i++)
+        {
+            var sceneObject = _allObjects[i];
+            if (sceneObject is null)
+            {
+                continue;
+            }
+
+            sceneObject.SceneIndex = kept;
+            _allObjects[kept++] = sceneObject;
+        }
+
+        _allObjects.RemoveRange(kept, _allObjects.Count - kept);
+        _objectHoles = 0;
+    }
 
     private SceneObject Spawn(Template template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var root = new SceneObject(this, template.Name, attached: false);
-        _allObjects.Add(root);
+        AddObject(root);
         _roots.Add(root);
         template.Build(root);
         if (parent is not null)

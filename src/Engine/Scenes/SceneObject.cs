@@ -16,6 +16,9 @@ public sealed class SceneObject
     // False while a template is being built: nothing below is awake until the build is done.
     private bool _attached;
 
+    // Where the scene lists the object (-1 once it is gone), so destroying it finds it at once.
+    internal int SceneIndex = -1;
+
     internal SceneObject(Scene scene, string name, bool attached)
     {
         Scene = scene;

@@ -351,6 +351,13 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // One count per change for the scene, so readers of many transforms can tell nothing moved.
+        SceneObject.Scene.TransformChanges++;
+        MarkDirtyBelow();
+    }
+
+    private void MarkDirtyBelow()
+    {
         if (_dirty)
         {
             ChangeCount++;
@@ -361,7 +368,7 @@ public sealed class Transform
         ChangeCount++;
         foreach (var child in _children)
         {
-            child.MarkDirty();
+            child.MarkDirtyBelow();
         }
     }
 

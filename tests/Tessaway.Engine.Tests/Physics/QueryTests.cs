@@ -128,6 +128,34 @@ public class QueryTests
         Assert.False(physics.Raycast(new Vector3(100f, 0f, 0f), Vectors.Forward, 10f));
     }
 
+    [Fact]
+    public void Queries_in_one_place_see_every_change_made_between_them()
+    {
+        // Repeated queries over the same grid columns, with no frame between them: each change must
+        // show in the very next one (a resize, a new volume, a move, a new centre, a removal).
+        using var host = new HeadlessHost();
+        var physics = host.Scene.Physics;
+        var block = Block(host, "block", new Vector3(0f, 0f, 3f), Vector3.One, Layers.Default);
+        var box = block.GetComponent<BoxVolume>()!;
+        int Count() => physics.OverlapBox(Vector3.Zero, new Vector3(1f), Quaternion.Identity, Layers.All, new Volume[8]);
+
+        Assert.Equal(0, Count());
+        box.Size = new Vector3(1f, 1f, 5f);
+        Assert.Equal(1, Count());
+        var other = Block(host, "other", new Vector3(0.5f, 0f, 0f), Vector3.One, Layers.Default);
+        Assert.Equal(2, Count());
+        other.Transform.Position = new Vector3(0.5f, 0f, 4f);
+        Assert.Equal(1, Count());
+        other.GetComponent<BoxVolume>()!.Center = new Vector3(0f, 0f, -4f);
+        Assert.Equal(2, Count());
+        block.SetActive(false);
+        Assert.Equal(1, Count());
+        var holder = host.Scene.CreateObject("holder");
+        other.Transform.SetParent(holder.Transform);
+        holder.Transform.Position = new Vector3(0f, 0f, 50f);
+        Assert.Equal(0, Count());
+    }
+
     private static SceneObject Block(HeadlessHost host, string name, Vector3 position, Vector3 size, int layer)
     {
         var block = host.Scene.CreateObject(name);

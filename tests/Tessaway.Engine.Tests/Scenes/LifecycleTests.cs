@@ -1,3 +1,4 @@
+using System.Linq;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Scenes;
 
@@ -138,6 +139,54 @@ public class LifecycleTests
         Assert.Null(root.GetComponentInChildren<Recorder>());
         Assert.Same(recorder, root.GetComponentInChildren<Recorder>(includeInactive: true));
         Assert.Null(host.Scene.FindWithTag("die"));
+    }
+
+    [Fact]
+    public void Destroyed_objects_leave_the_others_listed_in_creation_order()
+    {
+        // Enough objects that the list is tidied several times over, destroyed at once, at the end
+        // of a frame and whole trees at a time; the lookups by name and tag must still find the first.
+        using var host = new HeadlessHost();
+        var scene = host.Scene;
+        var expected = new List<SceneObject>(scene.Objects);
+        for (var i = 0; i < 1500; i++)
+        {
+            var sceneObject = scene.CreateObject(i % 7 == 0 ? "seven" : "o" + i);
+            sceneObject.Tag = i % 5 == 0 ? "five" : SceneObject.Untagged;
+            var child = scene.CreateObject("child", sceneObject.Transform);
+            expected.Add(sceneObject);
+            expected.Add(child);
+        }
+
+        for (var i = 0; i < expected.Count; i += 3)
+        {
+            var sceneObject = expected[i];
+            if (sceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (i % 2 == 0)
+            {
+                scene.DestroyImmediate(sceneObject);
+            }
+            else
+            {
+                scene.Destroy(sceneObject);
+            }
+        }
+
+        host.RunFrame();
+        var late = scene.CreateObject("seven");
+        expected.RemoveAll(o => o.IsDestroyed);
+        expected.Add(late);
+
+        Assert.Equal(expected, scene.Objects);
+        Assert.Same(expected.First(o => o.Name == "seven"), scene.Find("seven"));
+        Assert.Same(expected.First(o => o.Tag == "five"), scene.FindWithTag("five"));
+        var fives = new List<SceneObject>();
+        scene.FindAllWithTag("five", fives);
+        Assert.Equal(expected.Where(o => o.Tag == "five"), fives);
     }
 
     private sealed class Probe : Component
