@@ -18,14 +18,37 @@ public sealed class BezierPoint : Component
     /// <summary>How the two handles are kept together when edited.</summary>
     public BezierHandleMode handleMode = BezierHandleMode.Mirrored;
 
+    // The control points in world space as last computed, with what they were computed from: the
+    // spline is sampled many times a frame while its points stand still.
+    private Vector3 _precedingWorld;
+    private Vector3 _followingWorld;
+    private Vector3 _precedingFrom;
+    private Vector3 _followingFrom;
+    private int _changeCountFrom;
+    private bool _handlesKnown;
+
     /// <summary>The end point's world position.</summary>
     public Vector3 position => Transform.Position;
 
     /// <summary>The preceding control point in world space.</summary>
-    public Vector3 precedingControlPointPosition => Transform.TransformPoint(precedingControlPointLocalPosition);
+    public Vector3 precedingControlPointPosition
+    {
+        get
+        {
+            RefreshHandles();
+            return _precedingWorld;
+        }
+    }
 
     /// <summary>The following control point in world space.</summary>
-    public Vector3 followingControlPointPosition => Transform.TransformPoint(followingControlPointLocalPosition);
+    public Vector3 followingControlPointPosition
+    {
+        get
+        {
+            RefreshHandles();
+            return _followingWorld;
+        }
+    }
 
     /// <summary>Sets both handles along the point's forward axis, <paramref name="length"/> units either side.</summary>
     public void SetHandles(float length)
@@ -33,4 +56,28 @@ public sealed class BezierPoint : Component
         precedingControlPointLocalPosition = new Vector3(0f, 0f, -length);
         followingControlPointLocalPosition = new Vector3(0f, 0f, length);
     }
+
+    // Recomputes the world control points when the point moved (its transform's change count moved
+    // on) or a handle was set; otherwise the last values are exactly what computing them would give.
+    private void RefreshHandles()
+    {
+        var transform = Transform;
+        if (_handlesKnown && transform.ChangeCount == _changeCountFrom
+            && SameBits(_precedingFrom, precedingControlPointLocalPosition) && SameBits(_followingFrom, followingControlPointLocalPosition))
+        {
+            return;
+        }
+
+        _precedingFrom = precedingControlPointLocalPosition;
+        _followingFrom = followingControlPointLocalPosition;
+        _precedingWorld = transform.TransformPoint(_precedingFrom);
+        _followingWorld = transform.TransformPoint(_followingFrom);
+        _changeCountFrom = transform.ChangeCount;
+        _handlesKnown = true;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

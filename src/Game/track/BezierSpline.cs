@@ -71,14 +71,26 @@ public sealed class BezierSpline : Component
     /// Moves <paramref name="normalizedT"/> on by <paramref name="deltaMovement"/> world units in
     /// <paramref name="accuracy"/> equal sub-steps and returns the point reached. t is not clamped.
     /// </summary>
-    public Vector3 MoveAlongSpline(ref float normalizedT, float deltaMovement, int accuracy = 3)
+    public Vector3 MoveAlongSpline(ref float normalizedT, float deltaMovement, int accuracy = 3) =>
+        MoveAlong(ref normalizedT, deltaMovement, accuracy, null);
+
+    /// <summary>
+    /// Moves on as <see cref="MoveAlongSpline(ref float, float, int)"/> does, given the tangent at the
+    /// starting parameter as <see cref="GetTangent"/> returned it, so a caller that has it already
+    /// does not pay for it twice. The result is the same to the bit.
+    /// </summary>
+    public Vector3 MoveAlongSpline(ref float normalizedT, float deltaMovement, Vector3 tangentAtStart, int accuracy = 3) =>
+        MoveAlong(ref normalizedT, deltaMovement, accuracy, tangentAtStart);
+
+    private Vector3 MoveAlong(ref float normalizedT, float deltaMovement, int accuracy, Vector3? tangentAtStart)
     {
         if (endPoints.Count > 1)
         {
             var oneOverCount = 1f / endPoints.Count;
             for (var i = 0; i < accuracy; i++)
             {
-                var speed = GetTangent(normalizedT).Length();
+                var tangent = i == 0 && tangentAtStart is { } given ? given : GetTangent(normalizedT);
+                var speed = tangent.Length();
                 if (speed > 1e-5f)
                 {
                     normalizedT += deltaMovement * oneOverCount / (accuracy * speed);
@@ -132,7 +144,8 @@ public sealed class BezierSpline : Component
         var scaled = normalizedT * segments;
         var index = Math.Min((int)scaled, segments - 1);
         var local = scaled - index;
-        return (endPoints[index], endPoints[(index + 1) % count], local);
+        var next = index + 1 == count ? 0 : index + 1;
+        return (endPoints[index], endPoints[next], local);
     }
 
     private static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)

@@ -33,6 +33,10 @@ public sealed class LanePlanner
 
     // Rows in which a change between lanes p and p + 1 would sweep through something.
     private readonly bool[,] _band = new bool[MaxRows, Lanes - 1];
+
+    // For each row and pair of lanes, the first row from there on whose band is blocked (the row
+    // count when none is): whether a change's rows are clear is then one comparison.
+    private readonly int[,] _nextBand = new int[MaxRows + 1, Lanes - 1];
     private readonly int[,] _reach = new int[MaxRows + 1, Lanes];
     private int _rows;
     private int _changeRows;
@@ -60,6 +64,7 @@ public sealed class LanePlanner
         _rows = Math.Clamp((int)horizon, 1, MaxRows);
         _changeRows = Math.Max(1, (int)MathF.Ceiling(changeDistance + (2f * BodyHalf)));
         Fill(look, spacing);
+        FindNextBands();
         Search();
 
         // Running on for a row first, then whatever is best from there.
@@ -157,6 +162,18 @@ public sealed class LanePlanner
                         _band[row, pair] = true;
                     }
                 }
+            }
+        }
+    }
+
+    private void FindNextBands()
+    {
+        for (var pair = 0; pair < Lanes - 1; pair++)
+        {
+            _nextBand[_rows, pair] = _rows;
+            for (var row = _rows - 1; row >= 0; row--)
+            {
+                _nextBand[row, pair] = _band[row, pair] ? row : _nextBand[row + 1, pair];
             }
         }
     }
@@ -275,17 +292,6 @@ public sealed class LanePlanner
         return true;
     }
 
-    private bool BandClear(int row, int pair)
-    {
-        var end = Math.Min(row + _changeRows, _rows - 1);
-        for (var r = row; r <= end; r++)
-        {
-            if (_band[r, pair])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    // Whether rows row to row + changeRows (within the grid) are clear between the pair of lanes.
+    private bool BandClear(int row, int pair) => _nextBand[row, pair] > Math.Min(row + _changeRows, _rows - 1);
 }

@@ -36,7 +36,7 @@ public sealed class LookAhead
 
     private readonly LaneThreat[] _threats = new LaneThreat[Capacity];
     private readonly List<Volume> _found = new(64);
-    private readonly List<Volume> _seen = new(Capacity);
+    private readonly HashSet<Volume> _seen = new(Capacity, ReferenceEqualityComparer.Instance);
 
     /// <summary>How many threats the last scan found.</summary>
     public int Count { get; private set; }
@@ -60,11 +60,13 @@ public sealed class LookAhead
         var t = runner.rProgress;
         var window = 0;
         StepBack(ref spline, ref t);
+        // Each step's point and tangent are worked out once: the step along the spline starts from
+        // the tangent the sample used and ends on the next sample's point.
         var previous = spline.GetPoint(t);
         var along = -Vector3.Distance(previous, spline.GetPoint(runner.rProgress));
+        var point = previous;
         while (along <= distance && spline is not null)
         {
-            var point = spline.GetPoint(t);
             along += Vector3.Distance(previous, point);
             previous = point;
             var tangent = spline.GetTangent(t);
@@ -73,13 +75,17 @@ public sealed class LookAhead
                 Sample(physics, point, Vector3.Normalize(tangent), along);
             }
 
-            spline.MoveAlongSpline(ref t, Spacing);
+            point = spline.MoveAlongSpline(ref t, Spacing, tangent);
             if (t >= 1f)
             {
                 // On to the next piece of the window, which starts where this one ends.
                 t = 0f;
                 window++;
                 spline = window == 1 ? runner.nextSpline : window == 2 ? runner.advanceSpline : null;
+                if (spline is not null)
+                {
+                    point = spline.GetPoint(t);
+                }
             }
         }
     }
@@ -116,12 +122,11 @@ public sealed class LookAhead
                 continue;
             }
 
-            if (_seen.Contains(volume))
+            if (!_seen.Add(volume))
             {
                 continue;
             }
 
-            _seen.Add(volume);
             var bounds = volume.WorldBounds;
             var centre = bounds.Center - point;
             var half = bounds.Size * 0.5f;
