@@ -1,7 +1,7 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Routines;
-using Tessaway.Game.Runner;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.Frontend;
 

@@ -6,9 +6,9 @@ using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner.Autopilot;
 using Tessaway.Game.Scene;
 using Tessaway.Game.Scenery;
-using Tessaway.Game.Track;
 using Tessaway.Game.Tests.Runner;
 using Tessaway.Game.Tests.Scene;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Runner.Autopilot;
 

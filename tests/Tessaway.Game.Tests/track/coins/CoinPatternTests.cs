@@ -1,8 +1,8 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
-using Tessaway.Game.Track;
 using Tessaway.Game.Tests.PowerUps;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Track.Coins;
 

@@ -1,7 +1,7 @@
 using Tessaway.Engine.Scenes;
-using Tessaway.Game.Track;
 using Tessaway.Game.Scene.Models;
 using Tessaway.Game.Tests.PowerUps;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Track.Coins;
 

@@ -1,6 +1,6 @@
 using Tessaway.Engine.Mathematics;
-using Tessaway.Game.Track;
 using Tessaway.Game.Tests.PowerUps;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Track.Coins;
 
