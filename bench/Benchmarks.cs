@@ -1,3 +1,4 @@
+using Tessaway.Bench.Audio;
 using Tessaway.Bench.GameScene;
 using Tessaway.Bench.Models;
 using Tessaway.Bench.Synthetic;
@@ -18,5 +19,6 @@ public static class Benchmarks
         new LevelMapBenchmark(),
         new ShowroomBenchmark(),
         new Profile.FirstRunKillBenchmark(),
+        new SoundBankBenchmark(),
     };
 }

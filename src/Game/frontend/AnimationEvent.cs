@@ -1,4 +1,5 @@
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Audio;
 using Tessaway.Game.RunControl;
 
 namespace Tessaway.Game.Frontend;
@@ -31,7 +32,7 @@ public sealed class AnimationEvent : Component
     public void Resume()
     {
         SceneObject.SetActive(false);
-        // TODO(audio): MusicPlayer.instance.Pause(false).
+        MusicPlayer.instance?.Pause(false);
         if (TrackManager._instance is { } track)
         {
             track._gameState = GameState.PLAYING;

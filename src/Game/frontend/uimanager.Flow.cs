@@ -4,6 +4,7 @@ using Tessaway.Engine.Input;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.Profile;
@@ -248,7 +249,7 @@ public sealed partial class uimanager
     /// <summary>Counts one collected coin (two while double coins is on) into the run's total.</summary>
     public void UpdateCoin()
     {
-        // TODO(audio): the coin sound.
+        SfxManager.instance?.PlayCoinSound();
         MissionManager.instance?.CoinTrigger();
         coinsCltd += powerupArray[(int)POWERUPTYPE.DOUBLETHECOIN].isActivated ? 2 : 1;
         coinsPicked++;

@@ -2,6 +2,7 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -127,7 +128,7 @@ public sealed partial class uimanager
     public IEnumerator<Wait> ShowInfo(string txt, float delay)
     {
         yield return Wait.ForSeconds(delay);
-        // TODO(audio): the notification sound.
+        SfxManager.instance?.PlayNotification();
         SetText(infoTxt, txt);
         Show(infoMenu, true);
         infoMenu?.GetComponent<ClipPlayer>()?.Play();

@@ -3,6 +3,7 @@ using Tessaway.Engine.Physics;
 using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Host;
 using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
@@ -211,7 +212,7 @@ public sealed partial class uimanager
         EndPowerUps();
         // TODO(host): AdsManagerInfo.AddInsertScreenAds with a callback that does nothing.
         Show(doubleItBtn, AdsManager_Mediation.Instance?._videoAvailable() == true && coinsCltd > 0);
-        // TODO(audio): the game-over sound.
+        SfxManager.instance?.PlayGameOver();
         if (TrackManager._instance?.playerScript is { } ran)
         {
             MissionManager.instance?.GameOver(coinsCltd, (int)ran.m_TotalWorldDistance, ran.m_Score);

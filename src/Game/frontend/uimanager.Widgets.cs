@@ -1,5 +1,6 @@
 using Tessaway.Engine.Animation;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 
 namespace Tessaway.Game.Frontend;
 
@@ -44,8 +45,5 @@ public sealed partial class uimanager
         }
     }
 
-    // TODO(audio): SfxManager.PlayButtonClick() once the sound effects land.
-    private void ButtonClick()
-    {
-    }
+    private static void ButtonClick() => SfxManager.instance?.PlayButtonClick();
 }

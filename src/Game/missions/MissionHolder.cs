@@ -1,6 +1,7 @@
 using Tessaway.Engine.Animation;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -86,7 +87,7 @@ public sealed class MissionHolder : Component
     /// <summary>The skip button: the mission bought as completed for 1500 coins, or the store when the coins are short.</summary>
     public void SkipMission()
     {
-        // TODO(audio): SfxManager.PlayButtonClick().
+        SfxManager.instance?.PlayButtonClick();
         var ui = uimanager.instance;
         var manager = MissionManager.instance;
         var profile = DataManager.instance;

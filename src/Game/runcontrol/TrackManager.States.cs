@@ -1,3 +1,6 @@
+using Tessaway.Engine.Audio;
+using Tessaway.Game.Audio;
+
 namespace Tessaway.Game.RunControl;
 
 public sealed partial class TrackManager
@@ -10,7 +13,8 @@ public sealed partial class TrackManager
             case GameState.HOME:
                 StopRoutine(idleroutine);
                 idleroutine = StartRoutine(PlayIdle());
-                // TODO(vault): GiftBoxCntrl.doclaimavail; TODO(audio): menuClip as music.
+                // TODO(vault): GiftBoxCntrl.doclaimavail.
+                PlayMusic(menuClip);
                 break;
             case GameState.PLAYING:
                 if (playerScript is not null)
@@ -24,7 +28,7 @@ public sealed partial class TrackManager
                     playerScript.m_IsSwiping = false;
                 }
 
-                // TODO(audio): inGameClip as music.
+                PlayMusic(inGameClip);
                 break;
             case GameState.PAUSE:
                 if (playerScript?.anim is { } paused)
@@ -34,7 +38,7 @@ public sealed partial class TrackManager
                 break;
             case GameState.GAMEOVER:
                 GameOver();
-                // TODO(audio): gameOverClip as music.
+                PlayMusic(gameOverClip);
                 break;
             case GameState.SAVEME:
                 StartRoutine(SaveMe());
@@ -44,6 +48,15 @@ public sealed partial class TrackManager
                 flashScene?.SetActive(true);
                 StartRoutine(FlashDown());
                 break;
+        }
+    }
+
+    // The music changes only when the clip does: a resume, a continue or a tunnel does not start the run's theme over.
+    private static void PlayMusic(AudioClip? clip)
+    {
+        if (MusicPlayer.instance is { stems.Length: > 0 } player && player.stems[0].clip != clip)
+        {
+            player.SetTheme(0, clip);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Tessaway.Engine.Audio;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
@@ -47,6 +48,15 @@ public sealed partial class TrackManager : Component
 
     /// <summary>The burst spawned when the runner is saved.</summary>
     public Template? blastParticle;
+
+    /// <summary>The music of a run.</summary>
+    public AudioClip? inGameClip;
+
+    /// <summary>The music of the home screen.</summary>
+    public AudioClip? menuClip;
+
+    /// <summary>The music of the game-over screen.</summary>
+    public AudioClip? gameOverClip;
 
     /// <summary>Parent of everything spawned during a run; emptied by the reset after it.</summary>
     public SceneObject SpawnedObjects = null!;

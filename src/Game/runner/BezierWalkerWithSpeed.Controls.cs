@@ -1,6 +1,7 @@
 using Tessaway.Engine.Input;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
@@ -73,7 +74,7 @@ public sealed partial class BezierWalkerWithSpeed
     /// <remarks>A change beyond the outer lanes is ignored; the swipe sound has already played.</remarks>
     public void ChangeLane(int direction)
     {
-        // TODO(audio): SfxManager.instance.PlaySwipe().
+        SfxManager.instance?.PlaySwipe();
         if (tutorialPld)
         {
             var accepted = direction > 0 ? tCount == 1 : tCount == 0;
@@ -169,7 +170,7 @@ public sealed partial class BezierWalkerWithSpeed
             return;
         }
 
-        // TODO(audio): SfxManager.instance.PlayJump().
+        SfxManager.instance?.PlayJump();
         StopSliding();
         anim?.SetInteger("jumpno", Random.Range(0, 3));
         m_JumpStart = m_TotalWorldDistance;
@@ -213,7 +214,7 @@ public sealed partial class BezierWalkerWithSpeed
             return;
         }
 
-        // TODO(audio): SfxManager.instance.PlaySlide().
+        SfxManager.instance?.PlaySlide();
         StopJumping();
         m_SlideStart = m_TotalWorldDistance;
         if (mCollieder is not null)

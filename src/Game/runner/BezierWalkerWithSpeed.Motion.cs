@@ -1,6 +1,7 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Routines;
+using Tessaway.Game.Audio;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Track;
 
@@ -107,7 +108,7 @@ public sealed partial class BezierWalkerWithSpeed
                 _cameraTurn = StartRoutine(track.roateCamera(entered.pathType == PATHTYPE.LEFT ? -10f : 10f));
             }
 
-            // TODO(audio): SfxManager.instance.PlayLaugh().
+            SfxManager.instance?.PlayLaugh();
             anim?.SetTrigger("backrun");
         }
 

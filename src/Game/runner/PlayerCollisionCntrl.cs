@@ -2,6 +2,7 @@ using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
@@ -82,7 +83,7 @@ public sealed class PlayerCollisionCntrl : Component
                 uimanager.instance?.UpdateCoin();
                 break;
             case "powerup":
-                // TODO(audio): SfxManager.instance.PlayPowerUp().
+                SfxManager.instance?.PlayPowerUp();
                 var pickup = found.GetComponent<powerupCntrl>();
                 if (pickup is not null)
                 {
@@ -94,7 +95,7 @@ public sealed class PlayerCollisionCntrl : Component
                 Scene.Destroy(found);
                 break;
             case "word":
-                // TODO(audio): SfxManager.instance.PlayPowerUp().
+                SfxManager.instance?.PlayPowerUp();
                 TrackManager._instance?.WordCollected();
                 Scene.Destroy(found);
                 break;
@@ -131,7 +132,7 @@ public sealed class PlayerCollisionCntrl : Component
     /// <remarks><paramref name="lava"/> is kept for callers that mark a fall; nothing reads it.</remarks>
     public void PlayDeathScene(Vector3 hitPoint, bool lava = false)
     {
-        // TODO(audio): SfxManager.instance.PlayDeathSound().
+        SfxManager.instance?.PlayDeathSound();
         TrackManager.gameState = GameState.PREGAMEOVER;
         playerScript?.EnterDie();
         uimanager.instance?.PreGameOver();
@@ -188,7 +189,7 @@ public sealed class PlayerCollisionCntrl : Component
             }
             else
             {
-                // TODO(audio): SfxManager.instance.PlayUps().
+                SfxManager.instance?.PlayUps();
                 ui?.StartChase();
             }
         }
@@ -210,7 +211,7 @@ public sealed class PlayerCollisionCntrl : Component
             ui!.StopCycling();
         }
 
-        // TODO(audio): SfxManager.instance.PlayUps().
+        SfxManager.instance?.PlayUps();
         playerScript!.BackToPrevLane();
         ui?.StartChase();
     }

@@ -7,6 +7,7 @@ using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
 using Tessaway.Game.Missions;
@@ -61,8 +62,10 @@ public static class GameBuild
         var (canvas, story) = FrontendBuild.BuildCanvas(scene);
         scene.CreateObject("DataManager").AddComponent(new DataManager { storyPnl = story });
         scene.CreateObject("AdsManager_Mediation").AddComponent<AdsManager_Mediation>();
+        var sounds = SoundBank.Shared;
+        var mixer = AudioBuild.Build(scene, sounds);
 
-        var runner = BuildRunner(scene, tuning.runner);
+        var runner = BuildRunner(scene, tuning.runner, sounds, mixer);
         runner.railVehicle = RailVehicle.Build(runner);
         runner.slideParticles = SlideDust.Build(runner);
         runner.slideParticle = runner.slideParticles[0];
@@ -80,6 +83,9 @@ public static class GameBuild
             // The city's left turn is a fork: the runner picks the left or the right branch by its lane.
             LeftPath = Find(templates, YJunctionPiece.LeftName),
             blastParticle = Find(templates, SceneryEffects.Blast),
+            inGameClip = sounds.inGameClip,
+            menuClip = sounds.menuClip,
+            gameOverClip = sounds.gameOverClip,
         });
         runControl.worldCurver = runControl.SceneObject.AddComponent<WorldCurver>();
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
@@ -92,7 +98,7 @@ public static class GameBuild
         MissionsPanelView.Attach(missions, ui);
     }
 
-    private static BezierWalkerWithSpeed BuildRunner(Engine.Scenes.Scene scene, RunnerTuning tuning)
+    private static BezierWalkerWithSpeed BuildRunner(Engine.Scenes.Scene scene, RunnerTuning tuning, SoundBank sounds, AudioMixer mixer)
     {
         var player = scene.CreateObject("Player");
         player.Tag = "Player";
@@ -131,20 +137,20 @@ public static class GameBuild
         rayPos.Transform.LocalPosition = new Vector3(0f, tuning.rayHeight, 0f);
         runner.rayPos = rayPos.Transform;
         player.AddComponent<PlayerCollisionCntrl>();
-        runner.model = BuildCharacter(scene, runner);
+        runner.model = BuildCharacter(scene, runner, sounds, mixer);
         return runner;
     }
 
-    // A soft thud on each of the run's footfalls.
-    private static void AddFootsteps(SceneObject model)
+    // A soft thud on each of the run's footfalls, through the effects group.
+    private static void AddFootsteps(SceneObject model, SoundBank sounds, AudioMixer mixer)
     {
-        model.AddComponent(new AudioSource { playOnAwake = false, volume = 0.18f });
-        model.AddComponent(new footstep { footClips = new[] { AudioClipFactory.Noise("footstep", 0.05f, 0.6f, 11) } });
+        model.AddComponent(new AudioSource { playOnAwake = false, volume = 0.35f, outputAudioMixerGroup = mixer.FindGroup(AudioBuild.SfxGroup) });
+        model.AddComponent(new footstep { footClips = sounds.footsteps });
     }
 
     // The character model under the runner, its pose following the runner's animation controller;
     // without the model template, the plain stand-in figure.
-    private static Transform BuildCharacter(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner)
+    private static Transform BuildCharacter(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner, SoundBank sounds, AudioMixer mixer)
     {
         if (Find(scene.Templates, Models.ModelNames.CharacterModel) is not { } template)
         {
@@ -156,7 +162,7 @@ public static class GameBuild
         runner.anim = model.AddComponent(new Animator { Controller = RunnerAnimations.Controller });
         model.AddComponent(new MainCharacter { set = model.GetComponent<Models.CharacterSet>() });
         model.AddComponent(new RunnerPoseDriver { anim = runner.anim, pose = model.GetComponent<Models.CharacterPose>(), runner = runner });
-        AddFootsteps(model);
+        AddFootsteps(model, sounds, mixer);
         return model.Transform;
     }
 

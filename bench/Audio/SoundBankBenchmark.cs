@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Tessaway.Game.Audio;
+
+namespace Tessaway.Bench.Audio;
+
+/// <summary>Synthesising every clip of the game at start-up: the first, cold build and the median of warm builds.</summary>
+public sealed class SoundBankBenchmark : IBenchmark
+{
+    public string Name => "soundbank";
+
+    public string Description => "synthesise the music stems and every sound effect, as the game does once at start-up";
+
+    public void Run(BenchOptions options, BenchReport report)
+    {
+        var clock = Stopwatch.StartNew();
+        var bank = SoundBank.Create();
+        var cold = clock.Elapsed.TotalMilliseconds;
+
+        var rounds = options.Quick ? 5 : 15;
+        var times = new double[rounds];
+        for (var i = 0; i < rounds; i++)
+        {
+            clock.Restart();
+            bank = SoundBank.Create();
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        var seconds = bank.inGameClip.length + bank.chaseStem.length + bank.menuClip.length + bank.gameOverClip.length;
+        report.Figure(Name + ".cold", cold, "ms");
+        report.Figure(Name + ".warm", times[rounds / 2], "ms");
+        report.Figure(Name + ".music", seconds, "s");
+    }
+}
