@@ -24,6 +24,7 @@ public static class CommandLineParser
           --autoplay                    let the autopilot play
           --input PATH                  replay the timed commands in PATH (one "FRAME command" a line)
           --trace PATH                  write one JSON line per frame to PATH (in the window, flushed each frame)
+          --record-audio PATH.wav       write what the mixer plays to a WAV file (window or headless)
           --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
 
         Without a window:
@@ -51,7 +52,7 @@ public static class CommandLineParser
         the trace, the screenshot) or a display that does not answer exits with status 1.
 
         Keys: A/D or Left/Right change lane, W/Up jumps, S/Down slides, Escape is back, P pauses,
-        F11 toggles full screen. The mouse is a finger: drag to swipe, double click to spend a board.
+        F3 shows the frame rate, F11 toggles full screen. The mouse is a finger: drag to swipe, double click to spend a board.
         """;
 
     /// <summary>Reads <paramref name="args"/>; on a usage error the result carries a message instead of options.</summary>
@@ -122,6 +123,17 @@ public static class CommandLineParser
                 return text;
             }
 
+            string WavPath()
+            {
+                var text = Path();
+                if (error is null && !text.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = $"option {name} needs a path ending in .wav, not '{text}'";
+                }
+
+                return text;
+            }
+
             bool Flag()
             {
                 if (inlineValue is not null)
@@ -145,6 +157,7 @@ public static class CommandLineParser
                 "--autoplay" => options with { Run = options.Run with { Autoplay = Flag() } },
                 "--trace" => options with { Run = options.Run with { TracePath = Path() } },
                 "--input" => options with { Run = options.Run with { InputPath = Path() } },
+                "--record-audio" => options with { Run = options.Run with { RecordAudioPath = WavPath() } },
                 "--uncapped" => options with { Uncapped = Flag() },
                 "--no-antialias" => options with { NoAntialias = Flag() },
                 "--screenshot" => options with { ScreenshotPath = Path() },

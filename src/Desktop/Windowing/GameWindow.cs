@@ -143,7 +143,16 @@ public sealed class GameWindow
         });
         var log = files.Log;
 
-        host.Services.Audio.Output = RaylibAudioOutput.TryOpen(log);
+        using var recorder = _options.Run.RecordAudioPath is { } wav ? HeadlessRun.OpenRecorder(wav) : null;
+        if (_options.Run.RecordAudioPath is not null && recorder is null)
+        {
+            return 1;
+        }
+
+        // Without a sound device a recording still runs on the game's clock.
+        Engine.Audio.IAudioOutput? device = RaylibAudioOutput.TryOpen(log);
+        host.Services.Audio.Output = device ?? (recorder is null ? null : new Engine.Audio.RecordingAudioOutput());
+        host.Services.Audio.Recorder = recorder;
         GameBuild.Configure(host);
         DemoScene.Register(host, _options.StressShapes);
         host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.FirstSceneName(host));

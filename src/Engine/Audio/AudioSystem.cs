@@ -44,6 +44,9 @@ public sealed class AudioSystem : IDisposable
         set => _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Where every mixed block is also written (<c>--record-audio</c>); null records nothing. The system does not own it.</summary>
+    public WavRecorder? Recorder { get; set; }
+
     /// <summary>The enabled sources of active objects.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
@@ -66,6 +69,8 @@ public sealed class AudioSystem : IDisposable
         {
             buffer[i] = Math.Clamp(buffer[i], -1f, 1f);
         }
+
+        Recorder?.Write(buffer, channels, sampleRate);
     }
 
     /// <summary>The factor a source is heard at now (its gain, the listener volume and pause); 0 when it is not heard.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessaway.Engine.Audio;
 using Tessaway.Engine.Diagnostics;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Input;
@@ -54,6 +55,19 @@ public static class HeadlessRun
             Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error),
         });
 
+        using var recorder = options.RecordAudioPath is { } wav ? OpenRecorder(wav) : null;
+        if (options.RecordAudioPath is not null && recorder is null)
+        {
+            return 1;
+        }
+
+        if (recorder is not null)
+        {
+            // The recording follows the game's clock: each frame mixes exactly its 1/60 s of sound.
+            host.Services.Audio.Output = new RecordingAudioOutput();
+            host.Services.Audio.Recorder = recorder;
+        }
+
         if (!options.Tutorial)
         {
             // Scripted runs are repeatable: no tutorial course unless asked for.
@@ -93,6 +107,20 @@ public static class HeadlessRun
         };
         output.WriteLine(JsonSerializer.Serialize(summary));
         return 0;
+    }
+
+    /// <summary>Opens the WAV file for <c>--record-audio</c>; null, with a message on the error stream, when it cannot be written.</summary>
+    public static WavRecorder? OpenRecorder(string path)
+    {
+        try
+        {
+            return new WavRecorder(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Tessaway: cannot write the audio recording '{path}': {exception.Message}");
+            return null;
+        }
     }
 
     // The given profile file, or a fresh in-memory profile that leaves nothing behind.

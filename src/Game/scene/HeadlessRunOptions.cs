@@ -31,4 +31,7 @@ public sealed record HeadlessRunOptions
 
     /// <summary>The command line's <c>--set key=value</c> settings, in order; they override the defaults and the user's file.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
+
+    /// <summary>Write what the mixer plays to this WAV file.</summary>
+    public string? RecordAudioPath { get; init; }
 }

@@ -3,9 +3,11 @@ using Tessaway.Engine.Scenes;
 
 namespace Tessaway.Game.Scenery;
 
-/// <summary>The runner's footsteps: animation events play one of the step sounds.</summary>
+/// <summary>The runner's footsteps: animation events play the step sounds.</summary>
 public sealed class footstep : Component
 {
+    private int _step;
+
     /// <summary>The object's sound source.</summary>
     public AudioSource? mAudio;
 
@@ -15,7 +17,12 @@ public sealed class footstep : Component
     /// <remarks>Finds the object's sound source.</remarks>
     protected override void OnCreate() => mAudio ??= SceneObject.GetComponent<AudioSource>();
 
-    /// <summary>Plays a step sound drawn uniformly, in place of whatever the source was playing.</summary>
+    /// <summary>Plays the next step sound in turn, in place of whatever the source was playing.</summary>
+    /// <remarks>
+    /// The steps take their clips in turn rather than by a draw: two steps a stride drawing from the
+    /// run's random source would shift every later draw of the run, and a run must replay the same
+    /// with or without its sound.
+    /// </remarks>
     public void FootSound()
     {
         if (mAudio is null || footClips.Length == 0)
@@ -23,8 +30,7 @@ public sealed class footstep : Component
             return;
         }
 
-        // A single clip needs no draw, so the steps leave the run's random sequence alone.
-        mAudio.clip = footClips.Length == 1 ? footClips[0] : footClips[Random.Range(0, footClips.Length)];
+        mAudio.clip = footClips[_step++ % footClips.Length];
         mAudio.Play();
     }
 }
