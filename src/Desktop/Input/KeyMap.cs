@@ -26,6 +26,7 @@ public static class KeyMap
         (KeyboardKey.KpEnter, Key.Enter, Key.None),
         (KeyboardKey.Backspace, Key.Backspace, Key.None),
         (KeyboardKey.P, Key.P, Key.None),
+        (KeyboardKey.F3, Key.F3, Key.None),
         (KeyboardKey.F11, Key.F11, Key.None),
         (KeyboardKey.Tab, Key.Tab, Key.None),
         (KeyboardKey.Delete, Key.Delete, Key.None),

@@ -13,6 +13,7 @@ public enum Key
     Enter,
     Backspace,
     P,
+    F3,
     F11,
     LeftArrow,
     RightArrow,

@@ -35,7 +35,7 @@ public static class AudioBuild
         player.AddComponent(new MusicPlayer
         {
             mixer = mixer,
-            maxVolume = 0.3f,
+            maxVolume = 0.45f,
             stems =
             [
                 new Stem { source = StemSource(player, "Theme", music), clip = bank.menuClip, startingSpeedRatio = 0f },

@@ -16,9 +16,12 @@ public static partial class FrontendBuild
         ui.leaderboardpanel = MenuPanel(canvas, ui, "LeaderboardPanel", "RANKS", Blue);
         ui.settingsPnl = MenuPanel(canvas, ui, "SettingsPanel", "SETTINGS", Engine.Rendering.Colour.FromBytes(96, 110, 140));
         var settingsCard = ui.settingsPnl.Transform.Find("Card")!.SceneObject;
-        ui.musicToggle = Switch(settingsCard, "MusicToggle", "MUSIC", 90f);
-        ui.sfxToggle = Switch(settingsCard, "SfxToggle", "SOUND", 0f);
-        ui.notifiToggle = Switch(settingsCard, "NotificationToggle", "REMINDERS", -90f);
+        ui.musicToggle = Switch(settingsCard, "MusicToggle", "MUSIC", 100f, ui.OnMusicChange);
+        ui.sfxToggle = Switch(settingsCard, "SfxToggle", "SOUND", 10f, ui.OnSfxChange);
+        ui.notifiToggle = Switch(settingsCard, "NotificationToggle", "REMINDERS", -80f, ui.NotificationChange);
+        Button(settingsCard, "ShareButton", "SHARE", BottomCentre, new Vector2(230f, 72f), new Vector2(-250f, 36f), Blue, () => ui.NativeShareLink(true), 30);
+        Button(settingsCard, "RateButton", "RATE US", BottomCentre, new Vector2(230f, 72f), new Vector2(0f, 36f), Orange, () => ui.NativeShareLink(false), 30);
+        Button(settingsCard, "PrivacyButton", "PRIVACY", BottomCentre, new Vector2(230f, 72f), new Vector2(250f, 36f), Purple, () => ui.openprivacypolicy(null), 30);
 
         // The gift-box screen comes before the summary; closing it shows the summary.
         var (gifts, giftCard) = Modal(canvas, "GiftBoxMenu", "GIFT BOXES", new Vector2(760f, 480f), Gold.Shade(0.85f));
@@ -54,17 +57,20 @@ public static partial class FrontendBuild
         return Hidden(screen);
     }
 
-    // A labelled on-off switch on a settings card.
-    private static Toggle Switch(SceneObject card, string name, string caption, float y)
+    // A labelled on-off switch on a settings card: a rounded track with a sliding white knob.
+    private static Toggle Switch(SceneObject card, string name, string caption, float y, Action<Toggle> changed)
     {
-        Label(card, name + "Caption", caption, Centre, new Vector2(300f, 60f), new Vector2(-120f, y - 20f), 32, White, TextAnchor.MiddleLeft);
-        var node = Node(card, name, Centre, new Vector2(120f, 56f), new Vector2(170f, y - 20f));
-        var back = node.AddComponent<Image>();
-        back.sprite = new Sprite(Sprite.Rounded);
-        back.color = Ink;
-        var knob = Box(node, "Knob", Centre, new Vector2(56f, 48f), new Vector2(0f, 0f), Green);
-        var toggle = node.AddComponent(new Toggle { graphic = knob });
+        Label(card, name + "Caption", caption, Centre, new Vector2(320f, 64f), new Vector2(-130f, y - 20f), 34, White, TextAnchor.MiddleLeft);
+        var node = Node(card, name, Centre, new Vector2(136f, 64f), new Vector2(190f, y - 20f));
+        var track = node.AddComponent<Image>();
+        track.sprite = new Sprite(Sprite.Rounded);
+        var state = Label(node, "State", "ON", Centre, new Vector2(104f, 64f), Vector2.Zero, 24, White, TextAnchor.MiddleLeft);
+        var knob = Box(node, "Knob", Centre, new Vector2(54f, 54f), Vector2.Zero, White, Sprite.Circle);
+        Box(knob.SceneObject, "Rim", Centre, new Vector2(54f, 54f), Vector2.Zero, new Engine.Rendering.Colour(0f, 0f, 0f, 0.18f), Sprite.Ring);
+        var toggle = node.AddComponent(new Toggle());
+        node.AddComponent(new SwitchView { toggle = toggle, track = track, knob = knob.RectTransform, caption = state });
         node.AddComponent<ButtonHover>();
+        toggle.onValueChanged.AddListener(_ => changed(toggle));
         return toggle;
     }
 }

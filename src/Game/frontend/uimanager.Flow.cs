@@ -71,7 +71,7 @@ public sealed partial class uimanager
             track._gameState = GameState.HOME;
         }
 
-        // TODO(settings): MusicChangeOnEnable, SfxChangeOnEnable and notifiToggle from the profile.
+        ApplyStoredSettings();
         Show(header, false);
         Show(mainMenu, false);
         Show(pauseMenu, false);
@@ -112,7 +112,7 @@ public sealed partial class uimanager
         LoadingDone = true;
         // TODO(host): queryAllEquity and the membership reward panel.
         CountDaysPlayed();
-        // TODO(settings): the reminder notification in 3000 seconds.
+        ScheduleReminder();
     }
 
     /// <summary>The back key: pause a run, close the top panel, or give up the continue; nothing while the gift-box screen is up.</summary>

@@ -84,8 +84,9 @@ public sealed partial class uimanager
     /// <summary>Opens the settings panel.</summary>
     public void openSettingsMenu()
     {
-        // TODO(host): interstitial request. TODO(settings): the toggles from the profile.
+        // TODO(host): interstitial request.
         ButtonClick();
+        Show(storePnl, false);
         Show(settingsPnl, true);
     }
 

@@ -229,10 +229,16 @@ public sealed partial class uimanager : Component
     public bool inChase;
 
     /// <summary>Titles of the reminder notifications.</summary>
-    public string[] LocalnotifTitles = Array.Empty<string>();
+    public string[] LocalnotifTitles = ["CAN YOU BEAT", "BICYCLE RIDE?", "JUMPER", "MAKE YOUR MARK"];
 
     /// <summary>Texts of the reminder notifications.</summary>
-    public string[] Localnotifdescs = Array.Empty<string>();
+    public string[] Localnotifdescs =
+    [
+        "Beat Your Highscore and get more rewards",
+        "Can you ride cycle without crashing, lets try!",
+        "ComeOn! Swing with pogostick on roads and enjoy",
+        "Beat scores in leaderboard and stand top in leaderboards",
+    ];
 
     /// <summary>The store link shared with friends.</summary>
     public string appUrl = string.Empty;

@@ -91,6 +91,7 @@ public static class GameBuild
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         BuildSweeper(scene, runner);
         var ui = FrontendBuild.Build(canvas, runner, runControl.cameraController);
+        framespersecond.Build(canvas);
         runControl.dipFade = BuildDipFade(canvas);
         PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
         TutorialPrompt.Build(canvas, runner);

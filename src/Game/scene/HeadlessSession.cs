@@ -246,6 +246,7 @@ public sealed class HeadlessSession
             case HeadlessCommand.powerup:
                 if (TrackManager.gameState == GameState.PLAYING && Enum.TryParse<POWERUPTYPE>(argument, ignoreCase: false, out var kind) && Enum.IsDefined(kind))
                 {
+                    Audio.SfxManager.instance?.PlayPowerUp();
                     uimanager.instance?.PowerUpCollected((int)kind);
                 }
                 else

@@ -1,0 +1,55 @@
+using Tessaway.Engine.Audio;
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Preferences;
+using Tessaway.Game.Audio;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Scene;
+
+namespace Tessaway.Game.Tests.Audio;
+
+/// <summary>The real game scene headless, its mix captured, loaded and at HOME.</summary>
+internal sealed class AudioRig : IDisposable
+{
+    public AudioRig(ulong seed = 1, Action<PreferenceStore>? stored = null)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(ProfileKeys.TutorialPlayed, 1);
+        store.SetInt(ProfileKeys.Init, 1);
+        stored?.Invoke(store);
+        Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store });
+        Host.Services.Audio.Output = Capture;
+        GameBuild.Configure(Host);
+        Host.Start(GameBuild.GameSceneName);
+        TrackManager._instance!.noObstacles = true;
+        Host.RunUntil(() => uimanager.instance!.LoadingDone, 1200);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MixCapture Capture { get; } = new();
+
+    public MusicPlayer Music => MusicPlayer.instance!;
+
+    public SfxManager Sfx => SfxManager.instance!;
+
+    public uimanager Ui => uimanager.instance!;
+
+    public AudioMixer Mixer => Music.mixer!;
+
+    /// <summary>The loudest sample over the next <paramref name="frames"/> frames.</summary>
+    public float PeakOver(int frames)
+    {
+        var peak = 0f;
+        for (var i = 0; i < frames; i++)
+        {
+            Host.RunFrame();
+            peak = MathF.Max(peak, Capture.LastPeak);
+        }
+
+        return peak;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
