@@ -17,6 +17,9 @@ internal sealed class AudioRig : IDisposable
         var store = PreferenceStore.InMemory();
         store.SetInt(ProfileKeys.TutorialPlayed, 1);
         store.SetInt(ProfileKeys.Init, 1);
+        store.SetInt(ProfileKeys.Music, 1);
+        store.SetInt(ProfileKeys.Sfx, 1);
+        store.SetInt(ProfileKeys.Notification, 1);
         stored?.Invoke(store);
         Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store });
         Host.Services.Audio.Output = Capture;
