@@ -4,6 +4,7 @@ using Tessaway.Desktop.Audio;
 using Tessaway.Desktop.CommandLine;
 using Tessaway.Desktop.Demo;
 using Tessaway.Desktop.Input;
+using Tessaway.Desktop.Platform;
 using Tessaway.Desktop.Rendering;
 using Tessaway.Desktop.Text;
 using Tessaway.Desktop.Ui;
@@ -142,6 +143,13 @@ public sealed class GameWindow
             Settings = files.Settings,
         });
         var log = files.Log;
+
+        // The desktop's platform: the browser through xdg-open, the clipboard for sharing, the session bus for notifications.
+        var platform = host.Services.Platform;
+        platform.UrlLauncher = new Engine.Platform.SystemUrlLauncher(log);
+        platform.Sharing = new ClipboardShareService(log);
+        using var notifications = DbusNotificationService.Start(log, wallClock, Game.GameInfo.Title);
+        platform.Notifications = notifications;
 
         using var recorder = _options.Run.RecordAudioPath is { } wav ? HeadlessRun.OpenRecorder(wav) : null;
         if (_options.Run.RecordAudioPath is not null && recorder is null)
