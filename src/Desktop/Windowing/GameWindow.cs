@@ -36,7 +36,7 @@ public sealed class GameWindow
     public GameWindow(DesktopOptions options) => _options = options;
 
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit status.</summary>
-    /// <exception cref="UnusableFileException">The profile, the input script or the screenshot cannot be used.</exception>
+    /// <exception cref="UnusableFileException">The profile, the input script, the screenshot or the audio recording cannot be used.</exception>
     public int Run(TextWriter output, TextWriter error)
     {
         // The files come first, so that a bad path or a refused profile (in use by another game, a link,
@@ -50,6 +50,7 @@ public sealed class GameWindow
         {
             if (files is not null && !files.HandedOver)
             {
+                files.Recorder?.Dispose();
                 files.Preferences.Dispose();
                 files.Log.Dispose();
             }
@@ -127,7 +128,8 @@ public sealed class GameWindow
         var screenshot = _options.ScreenshotPath is { } shot ? FileChecks.EnsureWritable(Screenshot.Action, shot) : null;
         var preferences = Game.Scene.RunFiles.OpenProfile(profilePath, log, wallClock, error);
         var settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), profilePath, _options.Run.SettingOverrides, log, error);
-        return new RunFiles(log, wallClock, preferences, settings, script, screenshot);
+        var recorder = _options.Run.RecordAudioPath is { } wav ? Engine.Audio.WavRecorder.Create(wav) : null;
+        return new RunFiles(log, wallClock, preferences, settings, script, screenshot, recorder);
     }
 
     private int RunGame(RunFiles files, TextWriter output, TextWriter error)
@@ -148,15 +150,10 @@ public sealed class GameWindow
         var platform = host.Services.Platform;
         platform.UrlLauncher = new Engine.Platform.SystemUrlLauncher(log);
         platform.Sharing = new ClipboardShareService(log);
-        using var notifications = DbusNotificationService.Start(log, wallClock, Game.GameInfo.Title);
+        using var notifications = DbusNotificationService.Start(log, files.WallClock, Game.GameInfo.Title);
         platform.Notifications = notifications;
 
-        using var recorder = _options.Run.RecordAudioPath is { } wav ? HeadlessRun.OpenRecorder(wav) : null;
-        if (_options.Run.RecordAudioPath is not null && recorder is null)
-        {
-            return 1;
-        }
-
+        using var recorder = files.Recorder;
         // Without a sound device a recording still runs on the game's clock.
         Engine.Audio.IAudioOutput? device = RaylibAudioOutput.TryOpen(log);
         host.Services.Audio.Output = device ?? (recorder is null ? null : new Engine.Audio.RecordingAudioOutput());
@@ -365,8 +362,11 @@ public sealed class GameWindow
     }
 
     // What the window's run starts from; the host takes over the profile and the log once it is made.
-    private sealed class RunFiles(DebugLog log, IWallClock wallClock, PreferenceStore preferences, Settings settings, HeadlessInputScript? script, string? screenshotPath)
+    private sealed class RunFiles(DebugLog log, IWallClock wallClock, PreferenceStore preferences, Settings settings, HeadlessInputScript? script, string? screenshotPath, Engine.Audio.WavRecorder? recorder)
     {
+        /// <summary>The <c>--record-audio</c> file, or null.</summary>
+        public Engine.Audio.WavRecorder? Recorder { get; } = recorder;
+
         public DebugLog Log { get; } = log;
 
         public IWallClock WallClock { get; } = wallClock;

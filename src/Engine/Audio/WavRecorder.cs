@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Tessaway.Engine.Diagnostics;
 
 namespace Tessaway.Engine.Audio;
 
@@ -18,12 +19,33 @@ public sealed class WavRecorder : IDisposable
     private long _dataBytes;
     private bool _disposed;
 
-    /// <summary>Creates (or replaces) the file at <paramref name="path"/>; throws the file system's errors.</summary>
-    public WavRecorder(string path)
+    private WavRecorder(string path, FileStream file)
     {
         Path = path;
-        _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        _file = file;
         _file.Write(new byte[HeaderBytes]);
+    }
+
+    /// <summary>Creates (or replaces) the file at <paramref name="path"/>, its folder made if needed.</summary>
+    /// <exception cref="UnusableFileException">The path is a folder, or the file cannot be made or written.</exception>
+    public static WavRecorder Create(string path)
+    {
+        const string Action = "cannot write the audio recording";
+        var full = System.IO.Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            throw new UnusableFileException(Action, full, "is a folder, not a file");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full) ?? ".");
+            return new WavRecorder(full, new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16));
+        }
+        catch (Exception e) when (FileChecks.IsFileFailure(e))
+        {
+            throw FileChecks.Unusable(Action, full, e);
+        }
     }
 
     /// <summary>Where the recording goes.</summary>

@@ -37,7 +37,7 @@ public static class HeadlessRun
     /// </summary>
     /// <exception cref="ProfileUnavailableException">The profile was refused (in use, a link, not a profile, read-only).</exception>
     /// <exception cref="UnusableFileException">
-    /// The input script, the profile or the trace cannot be used, found before the first frame; or the
+    /// The input script, the profile, the trace or the audio recording cannot be used, found before the first frame; or the
     /// trace could not be written during the run.
     /// </exception>
     public static int Run(HeadlessRunOptions options, TextWriter output, TextWriter? error = null)
@@ -47,6 +47,7 @@ public static class HeadlessRun
         var log = new DebugLog();
         var script = options.InputPath is null ? HeadlessInputScript.Empty : RunFiles.ReadScript(options.InputPath, log, error);
         var preferences = OpenProfile(options, log, error);
+        using var recorder = options.RecordAudioPath is { } wav ? WavRecorder.Create(wav) : null;
         using var host = new HeadlessHost(new HostOptions
         {
             Seed = options.Seed,
@@ -54,12 +55,6 @@ public static class HeadlessRun
             Preferences = preferences,
             Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error),
         });
-
-        using var recorder = options.RecordAudioPath is { } wav ? OpenRecorder(wav) : null;
-        if (options.RecordAudioPath is not null && recorder is null)
-        {
-            return 1;
-        }
 
         if (recorder is not null)
         {
@@ -107,20 +102,6 @@ public static class HeadlessRun
         };
         output.WriteLine(JsonSerializer.Serialize(summary));
         return 0;
-    }
-
-    /// <summary>Opens the WAV file for <c>--record-audio</c>; null, with a message on the error stream, when it cannot be written.</summary>
-    public static WavRecorder? OpenRecorder(string path)
-    {
-        try
-        {
-            return new WavRecorder(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Tessaway: cannot write the audio recording '{path}': {exception.Message}");
-            return null;
-        }
     }
 
     // The given profile file, or a fresh in-memory profile that leaves nothing behind.

@@ -58,39 +58,39 @@ internal sealed class NotificationListener : IPathMethodHandler, IDisposable
         switch (request.MemberAsString)
         {
             case "GetServerInformation":
-            {
-                using var writer = context.CreateReplyWriter("ssss");
-                writer.WriteString("test-listener");
-                writer.WriteString("tessaway tests");
-                writer.WriteString("1.0");
-                writer.WriteString("1.2");
-                context.Reply(writer.CreateMessage());
-                break;
-            }
+                {
+                    using var writer = context.CreateReplyWriter("ssss");
+                    writer.WriteString("test-listener");
+                    writer.WriteString("tessaway tests");
+                    writer.WriteString("1.0");
+                    writer.WriteString("1.2");
+                    context.Reply(writer.CreateMessage());
+                    break;
+                }
 
             case "Notify":
-            {
-                var reader = request.GetBodyReader();
-                var app = reader.ReadString();
-                reader.ReadUInt32();
-                reader.ReadString();
-                var title = reader.ReadString();
-                var text = reader.ReadString();
-                var id = Interlocked.Increment(ref _lastId);
-                Shown.Enqueue((id, app, title, text));
-                using var writer = context.CreateReplyWriter("u");
-                writer.WriteUInt32(id);
-                context.Reply(writer.CreateMessage());
-                break;
-            }
+                {
+                    var reader = request.GetBodyReader();
+                    var app = reader.ReadString();
+                    reader.ReadUInt32();
+                    reader.ReadString();
+                    var title = reader.ReadString();
+                    var text = reader.ReadString();
+                    var id = Interlocked.Increment(ref _lastId);
+                    Shown.Enqueue((id, app, title, text));
+                    using var writer = context.CreateReplyWriter("u");
+                    writer.WriteUInt32(id);
+                    context.Reply(writer.CreateMessage());
+                    break;
+                }
 
             case "CloseNotification":
-            {
-                Closed.Enqueue(request.GetBodyReader().ReadUInt32());
-                using var writer = context.CreateReplyWriter(null);
-                context.Reply(writer.CreateMessage());
-                break;
-            }
+                {
+                    Closed.Enqueue(request.GetBodyReader().ReadUInt32());
+                    using var writer = context.CreateReplyWriter(null);
+                    context.Reply(writer.CreateMessage());
+                    break;
+                }
 
             default:
                 context.ReplyUnknownMethodError();
