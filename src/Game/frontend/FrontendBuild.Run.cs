@@ -24,6 +24,43 @@ public static partial class FrontendBuild
     /// <summary>A bump clip for the header counters and badges.</summary>
     private static readonly AnimationClip Bump = new(uimanager.BumpClip, 0.25f);
 
+    // The head-boost button on the right: a round orange face with an arrow up, "加速" and the
+    // boosts held, in a ring that empties while the offer lasts.
+    private static void BuildHeadBoost(SceneObject hud, uimanager ui)
+    {
+        var rightMiddle = new Vector2(1f, 0.5f);
+        SceneObject? button = null;
+        button = Button(hud, HeadBoostButton, string.Empty, rightMiddle, new Vector2(150f, 150f), new Vector2(-28f, 40f), Engine.Rendering.Colour.Clear, () => ui.TapHeadBoost(button), 30).SceneObject;
+        if (button.Transform.Find("Lip")?.SceneObject is { } lip)
+        {
+            lip.SetActive(false);
+        }
+
+        Box(button, "RingBack", Centre, new Vector2(150f, 150f), Vector2.Zero, Ink, Sprite.Circle);
+        var ring = Box(button, "Ring", Centre, new Vector2(146f, 146f), Vector2.Zero, Gold, Sprite.Ring);
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 1f;
+        var face = Node(button, "Face", Centre, new Vector2(118f, 118f));
+        Box(face, "FaceShade", Centre, new Vector2(118f, 118f), new Vector2(0f, -4f), Orange.Shade(0.7f), Sprite.Circle);
+        Box(face, "FaceTop", Centre, new Vector2(118f, 118f), Vector2.Zero, Orange, Sprite.Circle);
+        // An arrow pointing up: a stepped head over a short shaft.
+        Box(face, "ArrowTip", Centre, new Vector2(8f, 6f), new Vector2(0f, 44f), White, Sprite.Box);
+        Box(face, "ArrowHead", Centre, new Vector2(20f, 6f), new Vector2(0f, 38f), White, Sprite.Box);
+        Box(face, "ArrowBase", Centre, new Vector2(34f, 6f), new Vector2(0f, 32f), White, Sprite.Box);
+        Box(face, "ArrowShaft", Centre, new Vector2(10f, 20f), new Vector2(0f, 19f), White, Sprite.Box);
+        Label(face, "Caption", "加速", Centre, new Vector2(110f, 40f), new Vector2(0f, -16f), 30, White);
+        var pill = Box(button, "CountPill", BottomCentre, new Vector2(64f, 30f), new Vector2(0f, -14f), Ink, Sprite.Rounded).SceneObject;
+        var count = Label(pill, "Count", "x1", Centre, new Vector2(64f, 30f), Vector2.Zero, 22, Gold);
+        button.AddComponent(new HeadBoostOffer { ring = ring, count = count, face = face.Transform });
+        if (ui.camCntrl is { } camera)
+        {
+            camera.headBoost = button;
+        }
+
+        button.SetActive(false);
+    }
+
     private static void BuildHud(SceneObject canvas, uimanager ui, BezierWalkerWithSpeed runner)
     {
         var hud = Fill(canvas, "InGameMenu");
@@ -49,6 +86,7 @@ public static partial class FrontendBuild
         ui.coinMul = Hidden(coinMul);
 
         Button(hud, PauseButton, "II", TopRight, new Vector2(78f, 70f), new Vector2(-24f, -24f), Blue, () => ui.Pause(true), 34);
+        BuildHeadBoost(hud, ui);
 
         ui.inGameWordTxt = Label(hud, "Word", string.Empty, TopCentre, new Vector2(500f, 50f), new Vector2(0f, -26f), 36, Gold);
         ui.flyTxt = Label(hud, "FlyText", "+150", Centre, new Vector2(300f, 80f), new Vector2(0f, 120f), 56, Gold);

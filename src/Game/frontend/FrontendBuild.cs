@@ -22,6 +22,9 @@ public static partial class FrontendBuild
     /// <summary>The HUD's pause button.</summary>
     public const string PauseButton = "PauseButton";
 
+    /// <summary>The head-boost button offered at the start of a run.</summary>
+    public const string HeadBoostButton = "HeadBoostButton";
+
     /// <summary>The pause panel's resume button.</summary>
     public const string ResumeButton = "ResumeButton";
 

@@ -260,6 +260,12 @@ public sealed partial class uimanager
     /// <summary>Spends one head boost: the button goes, the chase ends and the head-start flash begins.</summary>
     public void TapHeadBoost(SceneObject? button)
     {
+        // Only a run in play can take its head start, and only with a boost to spend.
+        if (TrackManager.gameState != GameState.PLAYING || (DataManager.instance?.GetHeadBoost ?? 0) < 1)
+        {
+            return;
+        }
+
         button?.SetActive(false);
         StopChase();
         if (TrackManager._instance is { } track)

@@ -181,6 +181,9 @@ public sealed partial class uimanager : Component
     /// <summary>The runner's figure on the game-over stage; its parent is the stage.</summary>
     public Transform? gameOverMesh;
 
+    /// <summary>The character sprinting through the head start's decor.</summary>
+    public MainCharacter? flashMesh;
+
     /// <summary>The chaser's placement.</summary>
     public Transform? EnemyTransform;
 

@@ -169,6 +169,9 @@ public sealed class CameraController : Component
             playerScript.canSwipe = false;
         }
 
+        // An offer not taken ends with its run.
+        headBoost?.SetActive(false);
+
         if (TrackManager._instance is { strightPathList.Count: > 0 } track)
         {
             track.strightPathList[0].MakeMapVisible(false);

@@ -92,6 +92,8 @@ public static class GameBuild
         BuildSweeper(scene, runner);
         var ui = FrontendBuild.Build(canvas, runner, runControl.cameraController);
         framespersecond.Build(canvas);
+        ui.flashMesh = BuildFlashCharacter(scene, runner);
+        runControl.flashScene = FlashDecor.Build(scene, runControl.cameraController.flashcamera!, ui.flashMesh?.Transform, runner.model);
         runControl.dipFade = BuildDipFade(canvas);
         PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
         TutorialPrompt.Build(canvas, runner);
@@ -165,6 +167,21 @@ public static class GameBuild
         model.AddComponent(new RunnerPoseDriver { anim = runner.anim, pose = model.GetComponent<Models.CharacterPose>(), runner = runner });
         AddFootsteps(model, sounds, mixer);
         return model.Transform;
+    }
+
+    // A second copy of the character for the head start's decor, posed by the runner's own
+    // controller so it sprints as the runner does; none without the model template.
+    private static MainCharacter? BuildFlashCharacter(Engine.Scenes.Scene scene, BezierWalkerWithSpeed runner)
+    {
+        if (Find(scene.Templates, Models.ModelNames.CharacterModel) is not { } template)
+        {
+            return null;
+        }
+
+        var model = scene.Spawn(template);
+        model.Name = "FlashMesh";
+        model.AddComponent(new RunnerPoseDriver { anim = runner.anim, pose = model.GetComponent<Models.CharacterPose>(), runner = runner });
+        return model.AddComponent(new MainCharacter { set = model.GetComponent<Models.CharacterSet>() });
     }
 
     // The sweeper: a tall slab across the track 25 behind the runner that clears what the runner has passed.
