@@ -41,6 +41,12 @@ public sealed class GameWindow
     {
         // The files come first, so that a bad path or a refused profile (in use by another game, a link,
         // another application's file) is named before a window opens, or without a display at all.
+        // The game's sounds are synthesised while the files open and the window comes up.
+        if (!_options.CheckFont)
+        {
+            _ = Task.Run(() => Game.Audio.SoundBank.Shared);
+        }
+
         var files = _options.CheckFont ? null : OpenFiles(error);
         try
         {

@@ -238,6 +238,7 @@ public sealed class HeadlessSession
             case HeadlessCommand.crash:
                 if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance is { } crashing)
                 {
+                    Audio.SfxManager.instance?.PlayDeathSound();
                     crashing._gameState = GameState.PREGAMEOVER;
                     uimanager.instance?.PreGameOver();
                 }

@@ -89,6 +89,7 @@ public class CommandLineParserTests
     [InlineData("--demo --showroom", "not both")]
     [InlineData("--showroom --input in.txt", "--input plays the game scene")]
     [InlineData("--set =true", "needs key=value")]
+    [InlineData("--record-audio sound.mp3", "ending in .wav")]
     public void Malformed_command_lines_are_usage_errors(string line, string message)
     {
         var result = CommandLineParser.Parse(line.Split(' '));

@@ -184,7 +184,7 @@ internal static class MusicComposer
     {
         for (var bar = 0; bar < Bars; bar++)
         {
-            Arpeggio(score, bar, MenuChord(bar), 0, Piano, 0.14f, echo: false);
+            Arpeggio(score, bar, MenuChord(bar), 0, Piano, 0.2f, echo: false);
         }
     }
 
@@ -196,11 +196,11 @@ internal static class MusicComposer
             var root = SynthBuffer.Hertz(Root(MenuChord(bar)));
             buffer.Note(score.At(bar), score.Beat * 1.8, root, RoundBass, 0.4f);
             buffer.Note(score.At(bar, 2), score.Beat * 1.8, root, RoundBass, 0.34f);
+            score.Pattern(bar, "x.o.x.o.x.o.x.o.", (t, v) => buffer.Hiss(t, 0.08, v, 0.012f, 0.02f, 10000f, 8000f, highPass: true), 0.14f);
             if (bar >= 2)
             {
                 score.Pattern(bar, "x.....x.x.......", buffer.Kick, 0.55f);
                 score.Pattern(bar, "....x.......x...", buffer.Snare, 0.22f);
-                score.Pattern(bar, "x.o.x.o.x.o.x.o.", (t, v) => buffer.Hiss(t, 0.08, v, 0.012f, 0.02f, 10000f, 8000f, highPass: true), 0.14f);
             }
         }
     }
