@@ -45,10 +45,12 @@ public static partial class FrontendBuild
         Box(face, "FaceShade", Centre, new Vector2(118f, 118f), new Vector2(0f, -4f), Orange.Shade(0.7f), Sprite.Circle);
         Box(face, "FaceTop", Centre, new Vector2(118f, 118f), Vector2.Zero, Orange, Sprite.Circle);
         // An arrow pointing up: a stepped head over a short shaft.
-        Box(face, "ArrowTip", Centre, new Vector2(8f, 6f), new Vector2(0f, 44f), White, Sprite.Box);
-        Box(face, "ArrowHead", Centre, new Vector2(20f, 6f), new Vector2(0f, 38f), White, Sprite.Box);
-        Box(face, "ArrowBase", Centre, new Vector2(34f, 6f), new Vector2(0f, 32f), White, Sprite.Box);
-        Box(face, "ArrowShaft", Centre, new Vector2(10f, 20f), new Vector2(0f, 19f), White, Sprite.Box);
+        for (var row = 0; row < 5; row++)
+        {
+            Box(face, "ArrowHead" + row, Centre, new Vector2(6f + (row * 8f), 6f), new Vector2(0f, 46f - (row * 6f)), White, Sprite.Box);
+        }
+
+        Box(face, "ArrowShaft", Centre, new Vector2(10f, 14f), new Vector2(0f, 12f), White, Sprite.Box);
         Label(face, "Caption", "加速", Centre, new Vector2(110f, 40f), new Vector2(0f, -16f), 30, White);
         var pill = Box(button, "CountPill", BottomCentre, new Vector2(64f, 30f), new Vector2(0f, -14f), Ink, Sprite.Rounded).SceneObject;
         var count = Label(pill, "Count", "x1", Centre, new Vector2(64f, 30f), Vector2.Zero, 22, Gold);
