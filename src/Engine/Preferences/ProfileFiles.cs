@@ -10,6 +10,9 @@ public static class ProfileFiles
     /// <summary>The suffix of the lock file beside the profile, held while a game has the profile open.</summary>
     public const string LockSuffix = ".lock";
 
+    // EROFS, the same number on Linux and the BSDs.
+    private const int ReadOnlyFileSystemErrno = 30;
+
     /// <summary>
     /// Makes the profile's folders (owner only) when missing, takes the profile's lock, sends
     /// <paramref name="log"/> to the log file beside the profile, then opens the store, so that a
@@ -43,9 +46,10 @@ public static class ProfileFiles
         {
             throw ProfileUnavailableException.Link(lockPath);
         }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException denied) when (!OnReadOnlyFileSystem(denied))
         {
-            // Another user's lock file, or a folder this user cannot write in.
+            // Another user's lock file, or a folder this user cannot write in. (A read-only mount is
+            // no file to chmod: its own reason goes up to the caller, "read-only file system".)
             throw ProfileUnavailableException.ReadOnly(lockPath);
         }
 
@@ -104,4 +108,8 @@ public static class ProfileFiles
 
         return unsaved;
     }
+
+    // The system's own words for EROFS, as the refused open worded them.
+    private static bool OnReadOnlyFileSystem(UnauthorizedAccessException e) =>
+        e.Message.EndsWith(System.Runtime.InteropServices.Marshal.GetPInvokeErrorMessage(ReadOnlyFileSystemErrno), StringComparison.Ordinal);
 }
