@@ -8,10 +8,12 @@ public static partial class FrontendBuild
 {
     private static void BuildMenus(SceneObject canvas, uimanager ui)
     {
-        ui.shopPnl = MenuPanel(canvas, ui, "ShopPanel", "SHOP", Purple);
-        ui.characterspanel = MenuPanel(canvas, ui, "CharactersPanel", "RUNNERS", Blue);
+        ui.shop = BuildShop(canvas, ui);
+        ui.chCam = ui.shop.chCam = BuildCharacters(canvas, ui, ui.shop);
+        ui.shop.charactersPanel = ui.characterspanel;
         ui.missionPnl = MenuPanel(canvas, ui, "MissionPanel", "MISSIONS", Green);
-        ui.vaultMenu = MenuPanel(canvas, ui, "VaultPanel", "VAULT", Gold.Shade(0.85f));
+        BuildVault(canvas, ui);
+        DecorateVaultButton(canvas, ui);
         ui.dailyChallengeMenu = MenuPanel(canvas, ui, "DailyChallengePanel", "DAILY CHALLENGE", Orange);
         ui.leaderboardpanel = MenuPanel(canvas, ui, "LeaderboardPanel", "RANKS", Blue);
         ui.settingsPnl = MenuPanel(canvas, ui, "SettingsPanel", "SETTINGS", Engine.Rendering.Colour.FromBytes(96, 110, 140));
@@ -23,20 +25,15 @@ public static partial class FrontendBuild
         Button(settingsCard, "RateButton", "RATE US", BottomCentre, new Vector2(230f, 72f), new Vector2(0f, 36f), Orange, () => ui.NativeShareLink(false), 30);
         Button(settingsCard, "PrivacyButton", "PRIVACY", BottomCentre, new Vector2(230f, 72f), new Vector2(250f, 36f), Purple, () => ui.openprivacypolicy(null), 30);
 
-        // The gift-box screen comes before the summary; closing it shows the summary.
-        var (gifts, giftCard) = Modal(canvas, "GiftBoxMenu", "GIFT BOXES", new Vector2(760f, 480f), Gold.Shade(0.85f));
-        Button(giftCard, "GiftBoxDoneButton", "OK", BottomCentre, new Vector2(220f, 76f), new Vector2(0f, 30f), Green, () =>
-        {
-            gifts.SetActive(false);
-            ui.gameoverMenu?.SetActive(true);
-        }, 34);
-        ui.giftboxMenu = Hidden(gifts);
+        // The gift-box screen comes before the summary; the tap after the last box shows the summary.
+        ui.giftboxMenu = BuildBoxScreen(canvas, "GiftBoxMenu", "GIFT BOXES", null).SceneObject;
 
         var (store, storeCard) = Modal(canvas, "StorePanel", "STORE", new Vector2(900f, 560f), Green);
         UiKit.CloseButton(storeCard, ui.CloseStorePanel);
         ui.storePnlScrollview = UIFactory.ScrollView(storeCard.Transform, "StoreScroll", 620f, Ink);
         UIRect.Of(ui.storePnlScrollview.SceneObject).Pin(Centre, new Vector2(840f, 380f), new Vector2(0f, -30f));
         ui.dummyHome = Hidden(Button(storeCard, "StoreHomeButton", "HOME", TopLeft, new Vector2(130f, 56f), new Vector2(16f, -16f), Blue, () => ui.HomeforSettingsInapp(store), 26).SceneObject);
+        BuildStorePacks(canvas, ui, ui.storePnlScrollview);
         ui.storePnl = Hidden(store);
 
         var (less, lessCard) = Modal(canvas, "LessCoinMenu", "NOT ENOUGH COINS", new Vector2(600f, 340f), Red);

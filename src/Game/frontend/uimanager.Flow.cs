@@ -141,12 +141,12 @@ public sealed partial class uimanager
         }
         else if (Shown(shopPnl))
         {
-            // TODO(shop): ShopManager.CloseShop().
-            Show(shopPnl, false);
+            shop?.CloseShop();
         }
         else if (Shown(characterspanel))
         {
             Show(characterspanel, false);
+            Show(chCam?.SceneObject, false);
         }
         else if (Shown(vaultMenu))
         {
@@ -192,7 +192,7 @@ public sealed partial class uimanager
             profile.GamesPlayedOL += 1;
         }
 
-        giftBoxesThisRun = 0;
+        GIftBoxOPen.rewardCount = 0;
 
         // The HUD comes up with the run (the camera's pull-in follows at once).
         Show(inGameMenu, true);

@@ -6,11 +6,33 @@ using Tessaway.Game.Audio;
 using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.Frontend;
 
 public sealed partial class uimanager
 {
+    /// <summary>The shop panel's manager.</summary>
+    public ShopManager? shop;
+
+    /// <summary>The character strip with its own camera.</summary>
+    public CharacterSelection? chCam;
+
+    /// <summary>The head-start scene's character model, when the scene has one.</summary>
+    public MainCharacter? flashMesh;
+
+    /// <summary>Shows the not-enough-coins panel; the price is not used.</summary>
+    public void ShowNotEnoughCoin(int coin) => Show(lessCoinMenu, true);
+
+    /// <summary>The purchase feedback: coins burst from the pointer.</summary>
+    public void PlayCoinParticle() => CoinBurst.Play(header?.Transform.Parent?.SceneObject);
+
+    /// <summary>Shows the info toast with <paramref name="txt"/> at once.</summary>
+    public void ShowToast(string txt) => StartRoutine(ShowInfo(txt, 0f));
+
+    /// <summary>Grants coin and key pack <paramref name="no"/> once it has been paid for.</summary>
+    public void OnIAPSuccess(int no) => PackStore.Grant(no);
+
     /// <summary>Opens the store over the current screen, scrolled to the top.</summary>
     public void OpenStorePanel()
     {
@@ -51,17 +73,20 @@ public sealed partial class uimanager
     /// <summary>Opens the shop.</summary>
     public void Shop()
     {
-        // TODO(host): interstitial request. TODO(shop): ShopManager.OnShopButtonPress().
+        // TODO(host): interstitial request.
         ButtonClick();
         Show(shopPnl, true);
+        shop?.OnShopButtonPress();
     }
 
     /// <summary>Opens the character screen.</summary>
     public void ME()
     {
-        // TODO(host): interstitial request. TODO(characters): the character camera and CharacterSelection.OnAppear().
+        // TODO(host): interstitial request.
         ButtonClick();
         Show(characterspanel, true);
+        Show(chCam?.SceneObject, true);
+        chCam?.OnAppear();
         if (TrackManager.gameState == GameState.GAMEOVER)
         {
             Show(gameOverMesh?.Parent?.SceneObject, false);
@@ -95,6 +120,7 @@ public sealed partial class uimanager
     {
         ButtonClick();
         Show(vaultMenu, true);
+        vaultMenu?.GetComponent<GiftBoxCntrl>()?.OpenMenu();
     }
 
     /// <summary>Opens the leaderboard.</summary>
@@ -118,11 +144,11 @@ public sealed partial class uimanager
         Show(leaderboardpanel, false);
         Show(lessCoinMenu, false);
         Show(missionPnl, false);
-        // TODO(shop): ShopManager.CloseShop().
-        Show(shopPnl, false);
+        shop?.CloseShop();
         Show(vaultMenu, false);
         Show(dailyChallengeMenu, false);
         Show(characterspanel, false);
+        Show(chCam?.SceneObject, false);
     }
 
     /// <summary>Shows the info toast with <paramref name="txt"/> after <paramref name="delay"/> seconds.</summary>

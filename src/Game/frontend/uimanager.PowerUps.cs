@@ -93,7 +93,7 @@ public sealed partial class uimanager
                     profile.GiftBoxCount += 1;
                 }
 
-                giftBoxesThisRun += 1;
+                GIftBoxOPen.rewardCount += 1;
                 MissionManager.instance?.MysteryBoxTrigger();
                 break;
             case POWERUPTYPE.key:
@@ -301,11 +301,11 @@ public sealed partial class uimanager
         var price = UpgradePrice(level);
         if (!profile.haveEnoughCoins(price))
         {
-            Show(lessCoinMenu, true);
+            ShowNotEnoughCoin(price);
             return;
         }
 
-        // TODO(shop): PlayCoinParticle at the touch point.
+        PlayCoinParticle();
         SetNumber(hedrCoinTxt, profile.AddCoin(-price));
         PlayClip(hedrCoinobj, BumpClip);
         profile.UpdagradePowrup(no);

@@ -226,7 +226,7 @@ public sealed partial class uimanager
         Show(header, true);
         Show(preGameOveMenu, false);
         Show(inGameMenu, false);
-        Show(giftBoxesThisRun > 0 ? giftboxMenu : gameoverMenu, true);
+        Show(GIftBoxOPen.rewardCount > 0 ? giftboxMenu : gameoverMenu, true);
         Show(gameOverMesh?.Parent?.SceneObject, true);
 
         var score = TrackManager._instance?.playerScript?.m_Score ?? 0;

@@ -15,9 +15,6 @@ public sealed partial class uimanager
     /// <summary>The bump clip of the header counters.</summary>
     public const string BumpClip = "bump";
 
-    // Gift boxes collected in this run, to be opened on the gift-box screen before the summary.
-    internal int giftBoxesThisRun;
-
     private static void SetText(Text? label, string value)
     {
         if (label is not null)

@@ -1,5 +1,6 @@
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
 
 namespace Tessaway.Game.Host;
 
@@ -91,8 +92,11 @@ public sealed class AdsManager_Mediation : Component
             case RewardVideoType.DoubleIt:
                 uimanager.instance?.MakeDoubleTheCoin();
                 break;
-            default:
-                // TODO(vault): GiftBoxCntrl.GetBox() and HandlerDecvaulttime().
+            case RewardVideoType.BuyVault:
+                uimanager.instance?.vaultMenu?.GetComponent<GiftBoxCntrl>()?.GetBox();
+                break;
+            case RewardVideoType.decVaultTime:
+                uimanager.instance?.vaultMenu?.GetComponent<GiftBoxCntrl>()?.HandlerDecvaulttime();
                 break;
         }
 

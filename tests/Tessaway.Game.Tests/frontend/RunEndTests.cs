@@ -192,16 +192,30 @@ public sealed class RunEndTests
     }
 
     [Fact]
-    public void With_gift_boxes_collected_the_gift_box_screen_comes_before_the_summary()
+    public void Two_gift_boxes_give_two_rewards_one_tap_each_and_the_third_tap_shows_the_summary()
     {
         using var rig = new FrontendRig();
         rig.Running();
-        rig.Ui.giftBoxesThisRun = 1;
+        rig.Ui.PowerUpCollected((int)Tessaway.Game.PowerUps.POWERUPTYPE.GIFTBOX);
+        rig.Ui.PowerUpCollected((int)Tessaway.Game.PowerUps.POWERUPTYPE.GIFTBOX);
         rig.Crash();
         rig.Ui.CheckAd();
         Assert.True(rig.Ui.giftboxMenu!.ActiveSelf);
         Assert.False(rig.Ui.gameoverMenu!.ActiveSelf);
-        Assert.True(rig.Click("GiftBoxDoneButton"));
+        Assert.Equal(GIftBoxOPen.TapToOpenText, rig.TextOf("RewardLine"));
+        var lines = new List<string?>();
+        for (var tap = 0; tap < 2; tap++)
+        {
+            Assert.True(rig.Click(FrontendBuild.GiftBoxTapButton));
+            lines.Add(rig.TextOf("RewardLine"));
+            Assert.True(rig.Ui.giftboxMenu.ActiveSelf);
+            Assert.False(rig.Ui.gameoverMenu.ActiveSelf);
+        }
+
+        Assert.All(lines, line => Assert.NotEqual(GIftBoxOPen.TapToOpenText, line));
+        Assert.Equal("0", rig.TextOf("BoxCount"));
+        Assert.True(rig.Click(FrontendBuild.GiftBoxTapButton));
+        Assert.False(rig.Ui.giftboxMenu.ActiveSelf);
         Assert.True(rig.Ui.gameoverMenu.ActiveSelf);
     }
 
