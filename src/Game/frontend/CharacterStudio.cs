@@ -69,9 +69,9 @@ public static class CharacterStudio
         }
 
         var eye = scene.CreateObject("StudioCamera", root.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 1.55f, -4.6f);
-        eye.Transform.LocalRotation = Rotations.Euler(8f, 0f, 0f);
-        eye.AddComponent(new Camera { FieldOfView = 42f, NearClip = 0.3f, FarClip = 40f, Depth = 5f, Background = ModelPalette.Hex(0x1A2550) });
+        eye.Transform.LocalPosition = new Vector3(0f, 1.45f, -6.2f);
+        eye.Transform.LocalRotation = Rotations.Euler(5f, 0f, 0f);
+        eye.AddComponent(new Camera { FieldOfView = 38f, NearClip = 0.3f, FarClip = 40f, Depth = 5f, Background = ModelPalette.Hex(0x1A2550) });
 
         var selection = root.AddComponent(new CharacterSelection
         {

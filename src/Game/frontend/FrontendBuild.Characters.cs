@@ -21,15 +21,25 @@ public static partial class FrontendBuild
         {
             panel!.SetActive(false);
             selection.SceneObject.SetActive(false);
-            if (shop.SceneObject.ActiveSelf)
-            {
-                shop.OnTopButtonPress(0);
-            }
-            else if (RunControl.TrackManager.gameState == RunControl.GameState.GAMEOVER)
+            if (RunControl.TrackManager.gameState == RunControl.GameState.GAMEOVER && !shop.SceneObject.ActiveSelf)
             {
                 ui.gameOverMesh?.Parent?.SceneObject.SetActive(true);
             }
         }, clearBack: true);
+
+        // The page is clear where the strip shows: the screens under it go while it is up. The shop
+        // comes back on its first tab, however the page was closed.
+        panel.AddComponent(new CoverWhileShown
+        {
+            covered = new[] { ui.mainMenu, ui.gameoverMenu, ui.shopPnl },
+            uncovered = screen =>
+            {
+                if (screen == shop.SceneObject && shop.Tab == ShopManager.CharactersTab)
+                {
+                    shop.OnTopButtonPress(0);
+                }
+            },
+        });
 
         var bottom = Box(panel, "BottomBand", BottomCentre, new Vector2(1280f, 170f), Vector2.Zero, PageBack.WithAlpha(0.92f)).SceneObject;
         Box(bottom, "Edge", TopCentre, new Vector2(1280f, 5f), Vector2.Zero, Blue);

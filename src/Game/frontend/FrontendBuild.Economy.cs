@@ -17,10 +17,15 @@ public static partial class FrontendBuild
     // band at the top left and a close button at the top right; the header stays over it.
     private static SceneObject Page(SceneObject canvas, string name, string title, Colour accent, Action close, bool clearBack = false)
     {
-        var page = Screen(canvas, name, clearBack ? Colour.Clear : PageBack).SceneObject;
+        // The screen takes the pointer everywhere; its backdrop is a child, so a page can clear it to
+        // show the 3D view behind (the shop's characters tab).
+        var page = Screen(canvas, name, Colour.Clear).SceneObject;
         if (!clearBack)
         {
-            Box(page, "Glow", Centre, new Vector2(1300f, 700f), new Vector2(0f, -40f), accent.WithAlpha(0.12f), Sprite.Circle);
+            var back = Fill(page, "Backdrop");
+            back.AddComponent<Image>().color = PageBack;
+            back.GetComponent<Image>()!.raycastTarget = false;
+            Box(back, "Plate", BottomCentre, new Vector2(1250f, 590f), new Vector2(0f, 12f), PageBack.Shade(1.35f));
         }
 
         Box(page, "TitleBand", TopLeft, new Vector2(330f, 76f), new Vector2(0f, -20f), accent);

@@ -35,7 +35,7 @@ public static partial class FrontendBuild
     {
         ShopManager? shop = null;
         var page = Page(canvas, "ShopPanel", "SHOP", Purple, () => shop?.CloseShop());
-        shop = page.AddComponent(new ShopManager());
+        shop = page.AddComponent(new ShopManager { pageBack = page.Transform.Find("Backdrop")?.SceneObject });
         shop.btnBG = new Image?[ShopTabs.Length];
         shop.menuS = new SceneObject?[ShopTabs.Length];
         for (var i = 0; i < ShopTabs.Length; i++)
@@ -122,6 +122,12 @@ public static partial class FrontendBuild
 
         var content = scroll.content?.SceneObject ?? scroll.SceneObject;
         var store = scroll.SceneObject.Transform.Parent!.SceneObject;
+        if (store.GetComponent<Image>() is { } face)
+        {
+            // The card is opaque: nothing of the screen behind reads through the packs.
+            face.color = face.color.WithAlpha(1f);
+        }
+
         var sandbox = PackStore.CanPay(canvas.Scene.Services.Settings);
         Label(store, "StoreNote", sandbox ? "PAYMENT SANDBOX: PACKS ARE GRANTED FOR TESTING" : "THIS EDITION HAS NO STORE: PACKS ARE NOT SOLD", TopCentre, new Vector2(820f, 34f), new Vector2(0f, -90f), 22, sandbox ? Orange : Soft);
         for (var no = 1; no <= 8; no++)
@@ -129,8 +135,8 @@ public static partial class FrontendBuild
             var pack = no;
             var (coins, keys) = PackStore.Contents(no);
             var x = -300f + ((no - 1) % 4 * 200f);
-            var y = -100f - ((no - 1) / 4 * 190f);
-            var button = Button(content, "Pack" + no + "Button", string.Empty, TopCentre, new Vector2(180f, 170f), new Vector2(x, y), Navy.WithAlpha(1f), () =>
+            var y = -20f - ((no - 1) / 4 * 185f);
+            var button = Button(content, "Pack" + no + "Button", string.Empty, TopCentre, new Vector2(180f, 165f), new Vector2(x, y), Navy.WithAlpha(1f), () =>
             {
                 if (!PackStore.CanPay(canvas.Scene.Services.Settings))
                 {

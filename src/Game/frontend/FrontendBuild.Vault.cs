@@ -29,9 +29,10 @@ public static partial class FrontendBuild
             vault.GiftBoxes[i] = GiftIcon(slot, "Box", Centre, 150f, Vector2.Zero);
         }
 
-        vault.noVaultLabel = Hidden(Label(page, "NoBoxes", "NO GIFT BOXES YET: PICK THEM UP ON THE TRACK", Centre, new Vector2(1000f, 60f), new Vector2(0f, 90f), 32, Soft).SceneObject);
-        Label(page, "WaitCaption", "NEXT BOX OPENS IN", Centre, new Vector2(500f, 36f), new Vector2(0f, -60f), 26, Soft);
-        vault.timerTxt = Label(page, "VaultTimer", VaultWait.Over, Centre, new Vector2(400f, 70f), new Vector2(0f, -106f), 60, Gold);
+        vault.noVaultLabel = Hidden(Label(page, "NoBoxes", "NO GIFT BOXES: PICK THEM UP ON THE TRACK OR WATCH A VIDEO", Centre, new Vector2(1000f, 60f), new Vector2(0f, 90f), 32, Soft).SceneObject);
+        // The wait's caption and countdown go with the slots: an empty vault shows neither.
+        Label(slots, "WaitCaption", "NEXT BOX OPENS IN", Centre, new Vector2(500f, 36f), new Vector2(0f, -150f), 26, Soft);
+        vault.timerTxt = Label(slots, "VaultTimer", VaultWait.Over, Centre, new Vector2(400f, 70f), new Vector2(0f, -196f), 60, Gold);
 
         vault.claimBtn = Hidden(Button(page, "VaultClaimButton", "OPEN BOX", Centre, new Vector2(320f, 84f), new Vector2(0f, -210f), Green, vault.ClaimReady, 36).SceneObject);
         var openNow = Button(page, "VaultOpenNowButton", string.Empty, Centre, new Vector2(300f, 84f), new Vector2(-330f, -210f), Orange, vault.ClaimWithKeys, 30).SceneObject;
@@ -52,7 +53,8 @@ public static partial class FrontendBuild
     private static GIftBoxOPen BuildBoxScreen(SceneObject canvas, string name, string title, GiftBoxCntrl? vault)
     {
         var screen = Screen(canvas, name, PageBack).SceneObject;
-        Box(screen, "Glow", Centre, new Vector2(900f, 700f), new Vector2(0f, 30f), Gold.WithAlpha(0.16f), Sprite.Circle);
+        Box(screen, "Halo", Centre, new Vector2(470f, 470f), new Vector2(0f, 50f), Colour.FromBytes(38, 54, 108), Sprite.Circle);
+        Box(screen, "HaloRing", Centre, new Vector2(490f, 490f), new Vector2(0f, 50f), Gold.Shade(0.8f), Sprite.Ring);
         Box(screen, "TitleBand", TopLeft, new Vector2(360f, 76f), new Vector2(0f, -20f), Gold.Shade(0.85f));
         Label(screen, "Title", title, TopLeft, new Vector2(330f, 76f), new Vector2(14f, -20f), 40, White, TextAnchor.MiddleLeft);
         var left = Box(screen, "BoxesLeft", TopRight, new Vector2(220f, 70f), new Vector2(-30f, -110f), Ink).SceneObject;

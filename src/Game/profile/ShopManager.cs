@@ -40,6 +40,9 @@ public sealed class ShopManager : Component
     /// <summary>The shop's scroll view.</summary>
     public ScrollRect? myScroll;
 
+    /// <summary>The shop's opaque backdrop, put away on the characters tab so the strip's view shows.</summary>
+    public SceneObject? pageBack;
+
     /// <summary>The characters panel, shown over the shop with the strip on the characters tab.</summary>
     public SceneObject? charactersPanel;
 
@@ -97,6 +100,7 @@ public sealed class ShopManager : Component
         }
 
         Tab = no;
+        pageBack?.SetActive(no != CharactersTab);
         if ((uint)no < (uint)btnBG.Length)
         {
             btnBG[no]?.SceneObject.SetActive(true);

@@ -22,6 +22,9 @@ public enum HeadlessCommand
     /// <summary>A pickup of the power-up named by the argument (a <c>POWERUPTYPE</c> name), as if the runner had touched it.</summary>
     powerup,
 
+    /// <summary>Stays on the home screen: the session does not press play by itself, so a script can use the menus first (its <c>play</c> starts the run).</summary>
+    menus,
+
     /// <summary>Takes the run through a tunnel into the zone numbered by the argument (0 to 4), dip and all.</summary>
     zone,
 }

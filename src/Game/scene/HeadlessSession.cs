@@ -18,6 +18,9 @@ public sealed class HeadlessSession
     private readonly GameHost _host;
     private readonly List<Key> _held = new(4);
     private bool _started;
+
+    // The script asked to use the menus before playing.
+    private bool _stayHome;
     private readonly List<string> _deathCauses = new();
     private int _tapFinger = -1;
     private GameState _lastState;
@@ -70,7 +73,7 @@ public sealed class HeadlessSession
         {
             Click(FrontendBuild.StoryNextButton);
         }
-        else if (!_started && uimanager.instance is { LoadingDone: true } && TrackManager.gameState == GameState.HOME)
+        else if (!_started && !_stayHome && uimanager.instance is { LoadingDone: true } && TrackManager.gameState == GameState.HOME)
         {
             Play();
             if (_started)
@@ -143,6 +146,7 @@ public sealed class HeadlessSession
             missions = Missions.MissionManager.instance?.completedInSession ?? 0,
             missionTitles = Missions.MissionManager.instance?.completedTitles.ToArray() ?? Array.Empty<string>(),
             scoreMul = runner?.scoreMul ?? 0,
+            profile = ProfileSummary.Of(DataManager.instance),
         };
     }
 
@@ -227,6 +231,9 @@ public sealed class HeadlessSession
                 break;
             case HeadlessCommand.play:
                 Play();
+                break;
+            case HeadlessCommand.menus:
+                _stayHome = true;
                 break;
             case HeadlessCommand.click:
                 if (argument is not null && !Click(argument))

@@ -62,4 +62,7 @@ public sealed record HeadlessSummary
 
     /// <summary>The runner's score multiplier at the end.</summary>
     public int scoreMul { get; init; }
+
+    /// <summary>The profile at the end: balances, boards, head boosts, gift boxes, the character and the upgrade levels.</summary>
+    public ProfileSummary profile { get; init; } = new();
 }
