@@ -13,7 +13,8 @@ internal sealed class FrontendRig : IDisposable
 {
     /// <param name="stored">Writes what earlier sessions left in the profile, before the scene starts.</param>
     /// <param name="profile">The profile to play on; a fresh one in memory when null.</param>
-    public FrontendRig(bool tutorialPlayed = true, bool firstStart = false, Action<PreferenceStore>? stored = null, PreferenceStore? profile = null)
+    /// <param name="clock">The wall clock the scene reads; the machine's when null.</param>
+    public FrontendRig(bool tutorialPlayed = true, bool firstStart = false, Action<PreferenceStore>? stored = null, PreferenceStore? profile = null, Engine.Timing.IWallClock? clock = null)
     {
         var store = profile ?? PreferenceStore.InMemory();
         if (tutorialPlayed)
@@ -30,7 +31,7 @@ internal sealed class FrontendRig : IDisposable
         }
 
         stored?.Invoke(store);
-        Host = new HeadlessHost(new HostOptions { Preferences = store });
+        Host = new HeadlessHost(new HostOptions { Preferences = store, WallClock = clock });
         GameBuild.Configure(Host);
         Host.Start(GameBuild.GameSceneName);
 
