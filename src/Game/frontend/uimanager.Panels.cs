@@ -18,9 +18,6 @@ public sealed partial class uimanager
     /// <summary>The character strip with its own camera.</summary>
     public CharacterSelection? chCam;
 
-    /// <summary>The head-start scene's character model, when the scene has one.</summary>
-    public MainCharacter? flashMesh;
-
     /// <summary>Shows the not-enough-coins panel; the price is not used.</summary>
     public void ShowNotEnoughCoin(int coin) => Show(lessCoinMenu, true);
 

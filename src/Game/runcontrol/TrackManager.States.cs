@@ -13,7 +13,7 @@ public sealed partial class TrackManager
             case GameState.HOME:
                 StopRoutine(idleroutine);
                 idleroutine = StartRoutine(PlayIdle());
-                // TODO(vault): GiftBoxCntrl.doclaimavail.
+                Frontend.uimanager.instance?.vaultMenu?.GetComponent<Profile.GiftBoxCntrl>()?.doclaimavail();
                 PlayMusic(menuClip);
                 break;
             case GameState.PLAYING:
