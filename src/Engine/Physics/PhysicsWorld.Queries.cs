@@ -82,9 +82,17 @@ public sealed partial class PhysicsWorld
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<Volume> results) =>
         Overlap(WorldShape.Box(center, rotation, halfExtents), layerMask, Span<Volume>.Empty, results);
 
+    /// <summary>
+    /// Adds to <paramref name="results"/> every volume on the masked layers that <paramref name="accept"/>
+    /// takes and that touches a turned box, in the order the plain query would find them; returns how
+    /// many were added. A volume refused is never tested against the box.
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask, List<Volume> results, Func<Volume, bool> accept) =>
+        Overlap(WorldShape.Box(center, rotation, halfExtents), layerMask, Span<Volume>.Empty, results, accept);
+
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private int Overlap(in WorldShape query, int layerMask, Span<Volume> buffer, List<Volume>? list)
+    private int Overlap(in WorldShape query, int layerMask, Span<Volume> buffer, List<Volume>? list, Func<Volume, bool>? accept = null)
     {
         if (!IsFinite(query.Center) || !float.IsFinite(query.Radius) || !IsFinite(query.HalfExtents))
         {
@@ -97,7 +105,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _candidates.Count; i++)
         {
             var volume = _candidates[i];
-            if (!Layers.Contains(layerMask, volume.SceneObject.Layer) || !Geometry.Overlaps(query, volume.Shape))
+            if (!Layers.Contains(layerMask, volume.SceneObject.Layer) || (accept is not null && !accept(volume)) || !Geometry.Overlaps(query, volume.Shape))
             {
                 continue;
             }

@@ -51,6 +51,20 @@ public sealed partial class PhysicsWorld
     /// <summary>How many of them are moving.</summary>
     public int MovingVolumeCount => _moving.Count;
 
+    /// <summary>Every volume in the world, in no particular order (their world shapes are current after <see cref="SyncTransforms"/>).</summary>
+    public IReadOnlyList<Volume> Volumes => _volumes;
+
+    /// <summary>
+    /// Brings every volume's world shape up to date with its transform, as every query does first: a
+    /// caller that decides from <see cref="Volume.WorldBounds"/> whether to query at all calls it where
+    /// its first query would have been, so the world is synced at the same moment either way.
+    /// </summary>
+    public void SyncTransforms() => SyncMoved();
+
+    /// <summary>The world box a box query with these arguments tests candidates against first: a volume whose <see cref="Volume.WorldBounds"/> misses it is not found.</summary>
+    public static Bounds BoxQueryBounds(Vector3 center, Vector3 halfExtents, Quaternion rotation) =>
+        WorldShape.Box(center, rotation, halfExtents).Bounds;
+
     internal void Add(Volume volume)
     {
         if (volume.WorldIndex >= 0)

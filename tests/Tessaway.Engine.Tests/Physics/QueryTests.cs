@@ -105,6 +105,14 @@ public class QueryTests
         Assert.Equal(2, physics.OverlapBox(Vector3.Zero, half, Quaternion.Identity, Layers.All, new Volume[4]));
         Assert.Equal(0, physics.OverlapBox(Vector3.Zero, half, Rotations.Euler(0f, 90f, 0f), Layers.All, new Volume[4]));
 
+        // A filter keeps only what it accepts, found in the same order.
+        found.Clear();
+        physics.OverlapBox(Vector3.Zero, half, Quaternion.Identity, Layers.All, found);
+        var filtered = new List<Volume>();
+        physics.OverlapBox(Vector3.Zero, half, Quaternion.Identity, Layers.All, filtered, static v => v.SceneObject.CompareTag("coin"));
+        Assert.Equal(found.Where(v => v.SceneObject.CompareTag("coin")), filtered);
+        Assert.Single(filtered);
+
         // Turned 45 degrees and moved, its end reaches the coin's corner region only through the turn.
         var buffer = new Volume[4];
         var count = physics.OverlapBox(new Vector3(0f, 0f, -2.4f), half, Rotations.Euler(0f, -45f, 0f), Layers.All, buffer);
