@@ -9,23 +9,42 @@ namespace Tessaway.Game.Track;
 /// </summary>
 public sealed class BezierPoint : Component
 {
-    /// <summary>The control point before this end point, in the point's space.</summary>
-    public Vector3 precedingControlPointLocalPosition = new(0f, 0f, -1f);
-
-    /// <summary>The control point after this end point, in the point's space.</summary>
-    public Vector3 followingControlPointLocalPosition = new(0f, 0f, 1f);
+    private Vector3 _precedingLocal = new(0f, 0f, -1f);
+    private Vector3 _followingLocal = new(0f, 0f, 1f);
 
     /// <summary>How the two handles are kept together when edited.</summary>
     public BezierHandleMode handleMode = BezierHandleMode.Mirrored;
 
-    // The control points in world space as last computed, with what they were computed from: the
-    // spline is sampled many times a frame while its points stand still.
+    // The control points in world space as last computed, with the transform change count and the
+    // handle version they were computed at: the spline is sampled many times a frame while its
+    // points stand still.
     private Vector3 _precedingWorld;
     private Vector3 _followingWorld;
-    private Vector3 _precedingFrom;
-    private Vector3 _followingFrom;
     private int _changeCountFrom;
-    private bool _handlesKnown;
+    private int _handleVersion;
+    private int _handleVersionFrom = -1;
+
+    /// <summary>The control point before this end point, in the point's space.</summary>
+    public Vector3 precedingControlPointLocalPosition
+    {
+        get => _precedingLocal;
+        set
+        {
+            _precedingLocal = value;
+            _handleVersion++;
+        }
+    }
+
+    /// <summary>The control point after this end point, in the point's space.</summary>
+    public Vector3 followingControlPointLocalPosition
+    {
+        get => _followingLocal;
+        set
+        {
+            _followingLocal = value;
+            _handleVersion++;
+        }
+    }
 
     /// <summary>The end point's world position.</summary>
     public Vector3 position => Transform.Position;
@@ -62,22 +81,14 @@ public sealed class BezierPoint : Component
     private void RefreshHandles()
     {
         var transform = Transform;
-        if (_handlesKnown && transform.ChangeCount == _changeCountFrom
-            && SameBits(_precedingFrom, precedingControlPointLocalPosition) && SameBits(_followingFrom, followingControlPointLocalPosition))
+        if (transform.ChangeCount == _changeCountFrom && _handleVersion == _handleVersionFrom)
         {
             return;
         }
 
-        _precedingFrom = precedingControlPointLocalPosition;
-        _followingFrom = followingControlPointLocalPosition;
-        _precedingWorld = transform.TransformPoint(_precedingFrom);
-        _followingWorld = transform.TransformPoint(_followingFrom);
+        _precedingWorld = transform.TransformPoint(_precedingLocal);
+        _followingWorld = transform.TransformPoint(_followingLocal);
         _changeCountFrom = transform.ChangeCount;
-        _handlesKnown = true;
+        _handleVersionFrom = _handleVersion;
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

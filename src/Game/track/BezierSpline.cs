@@ -84,18 +84,41 @@ public sealed class BezierSpline : Component
 
     private Vector3 MoveAlong(ref float normalizedT, float deltaMovement, int accuracy, Vector3? tangentAtStart)
     {
+        // Nothing moves during the step, so a segment's world points are read once for every
+        // sub-step that stays on it.
+        var segment = default(SegmentPoints);
         if (endPoints.Count > 1)
         {
             var oneOverCount = 1f / endPoints.Count;
             for (var i = 0; i < accuracy; i++)
             {
-                var tangent = i == 0 && tangentAtStart is { } given ? given : GetTangent(normalizedT);
+                Vector3 tangent;
+                if (i == 0 && tangentAtStart is { } given)
+                {
+                    tangent = given;
+                }
+                else
+                {
+                    var (start, end, t) = Locate(normalizedT);
+                    segment.Read(start, end);
+                    tangent = Derivative(segment.P0, segment.P1, segment.P2, segment.P3, t);
+                }
+
                 var speed = tangent.Length();
                 if (speed > 1e-5f)
                 {
                     normalizedT += deltaMovement * oneOverCount / (accuracy * speed);
                 }
             }
+
+            var (last, next, at) = Locate(normalizedT);
+            if (last == next)
+            {
+                return last.position;
+            }
+
+            segment.Read(last, next);
+            return Point(segment.P0, segment.P1, segment.P2, segment.P3, at);
         }
 
         return GetPoint(normalizedT);
@@ -146,6 +169,32 @@ public sealed class BezierSpline : Component
         var local = scaled - index;
         var next = index + 1 == count ? 0 : index + 1;
         return (endPoints[index], endPoints[next], local);
+    }
+
+    // The four world points of one segment, read again only when the segment changes.
+    private struct SegmentPoints
+    {
+        public Vector3 P0;
+        public Vector3 P1;
+        public Vector3 P2;
+        public Vector3 P3;
+        private BezierPoint? _start;
+        private BezierPoint? _end;
+
+        public void Read(BezierPoint start, BezierPoint end)
+        {
+            if (start == _start && end == _end)
+            {
+                return;
+            }
+
+            P0 = start.position;
+            P1 = start.followingControlPointPosition;
+            P2 = end.precedingControlPointPosition;
+            P3 = end.position;
+            _start = start;
+            _end = end;
+        }
     }
 
     private static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)

@@ -34,9 +34,24 @@ public sealed class LookAhead
     // Everything but the runner's own layer and the ground (roofs, ramps and the track itself).
     private static readonly int Mask = Layers.DefaultQueryMask & ~Layers.Mask(Layers.Ground);
 
+    // The box each sample queries: across all three lanes, lifted off the track, one step long.
+    private static readonly Vector3 QueryLift = new(0f, 2f, 0f);
+    private static readonly Vector3 QueryHalf = new(4.4f, 2.2f, (Spacing * 0.5f) + 0.1f);
+
+    // However a query box is turned, its world box stays this close to its centre.
+    private static readonly Vector3 QueryReach = new(QueryHalf.X + QueryHalf.Y + QueryHalf.Z + 0.5f);
+
+    // Only deadly volumes and vehicle sides are worth testing against a query box.
+    private static readonly Func<Volume, bool> IsThreat = static volume => KindOf(volume.SceneObject) is not null;
+
     private readonly LaneThreat[] _threats = new LaneThreat[Capacity];
     private readonly List<Volume> _found = new(64);
     private readonly HashSet<Volume> _seen = new(Capacity, ReferenceEqualityComparer.Instance);
+
+    // The samples of the walk along the track, and the world boxes of the deadly volumes near them.
+    private SamplePoint[] _samples = new SamplePoint[96];
+    private int _sampleCount;
+    private readonly List<Bounds> _nearThreats = new(64);
 
     /// <summary>How many threats the last scan found.</summary>
     public int Count { get; private set; }
@@ -45,10 +60,42 @@ public sealed class LookAhead
     public ref readonly LaneThreat this[int index] => ref _threats[index];
 
     /// <summary>Scans <paramref name="distance"/> units ahead of <paramref name="runner"/> along its spline window.</summary>
+    /// <remarks>
+    /// The walk along the track comes first; then each sample is queried only when the world box of
+    /// its query meets a deadly volume at all (the query would find none otherwise), which finds the
+    /// same threats, placed the same, in the same order as querying every sample.
+    /// </remarks>
     public void Scan(BezierWalkerWithSpeed runner, PhysicsWorld physics, float distance)
     {
         Count = 0;
         _seen.Clear();
+        Walk(runner, distance);
+        if (!GatherNearThreats(physics))
+        {
+            return;
+        }
+
+        for (var i = 0; i < _sampleCount; i++)
+        {
+            ref readonly var sample = ref _samples[i];
+            var center = sample.Point + QueryLift;
+            if (_nearThreats.Count == 0 || !IsFinite(center) || !MeetsNearThreat(new Bounds(center - QueryReach, center + QueryReach)))
+            {
+                continue;
+            }
+
+            var rotation = Rotations.LookRotation(sample.Forward);
+            if (MeetsNearThreat(PhysicsWorld.BoxQueryBounds(center, QueryHalf, rotation)))
+            {
+                Sample(physics, sample.Point, sample.Forward, sample.Along, rotation);
+            }
+        }
+    }
+
+    // Steps along the spline window from a little behind the runner, noting a sample every Spacing units.
+    private void Walk(BezierWalkerWithSpeed runner, float distance)
+    {
+        _sampleCount = 0;
         var spline = runner.currentSpline;
         if (spline is null)
         {
@@ -56,12 +103,11 @@ public sealed class LookAhead
         }
 
         // Distances are measured between the sampled points themselves: a step in t covers only
-        // roughly the distance asked for.
+        // roughly the distance asked for. Each step's point and tangent are worked out once: the step
+        // starts from the tangent the sample used and ends on the next sample's point.
         var t = runner.rProgress;
         var window = 0;
         StepBack(ref spline, ref t);
-        // Each step's point and tangent are worked out once: the step along the spline starts from
-        // the tangent the sample used and ends on the next sample's point.
         var previous = spline.GetPoint(t);
         var along = -Vector3.Distance(previous, spline.GetPoint(runner.rProgress));
         var point = previous;
@@ -72,7 +118,12 @@ public sealed class LookAhead
             var tangent = spline.GetTangent(t);
             if (tangent.LengthSquared() > 1e-8f)
             {
-                Sample(physics, point, Vector3.Normalize(tangent), along);
+                if (_sampleCount == _samples.Length)
+                {
+                    Array.Resize(ref _samples, _samples.Length * 2);
+                }
+
+                _samples[_sampleCount++] = new SamplePoint(point, Vector3.Normalize(tangent), along);
             }
 
             point = spline.MoveAlongSpline(ref t, Spacing, tangent);
@@ -90,6 +141,80 @@ public sealed class LookAhead
         }
     }
 
+    // The world boxes of the deadly volumes anywhere near the samples. The world is synced first, as
+    // the first query would have synced it; with no sample a query could be made for, nothing is done.
+    private bool GatherNearThreats(PhysicsWorld physics)
+    {
+        _nearThreats.Clear();
+        var first = true;
+        var min = Vector3.Zero;
+        var max = Vector3.Zero;
+        for (var i = 0; i < _sampleCount; i++)
+        {
+            var center = _samples[i].Point + QueryLift;
+            if (!IsFinite(center))
+            {
+                continue;
+            }
+
+            min = first ? center : Vector3.Min(min, center);
+            max = first ? center : Vector3.Max(max, center);
+            first = false;
+        }
+
+        if (first)
+        {
+            return false;
+        }
+
+        physics.SyncTransforms();
+        var region = new Bounds(min - QueryReach, max + QueryReach);
+        var volumes = physics.Volumes;
+        for (var i = 0; i < volumes.Count; i++)
+        {
+            var volume = volumes[i];
+            var owner = volume.SceneObject;
+            if (!Layers.Contains(Mask, owner.Layer))
+            {
+                continue;
+            }
+
+            var bounds = volume.WorldBounds;
+            if (bounds.Intersects(region) && KindOf(owner) is not null)
+            {
+                _nearThreats.Add(bounds);
+            }
+        }
+
+        return true;
+    }
+
+    private bool MeetsNearThreat(in Bounds query)
+    {
+        for (var i = 0; i < _nearThreats.Count; i++)
+        {
+            if (_nearThreats[i].Intersects(query))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // What a volume's object is to the runner: a vehicle's side, something deadly, or nothing.
+    private static ThreatKind? KindOf(Engine.Scenes.SceneObject owner)
+    {
+        if (owner.CompareTag("ship"))
+        {
+            return ThreatKind.Side;
+        }
+
+        return owner.CompareTag("die") || owner.CompareTag("die2") || owner.CompareTag("lava") ? ThreatKind.Solid : null;
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     // The look starts a little behind the runner, on its own spline.
     private static void StepBack(ref BezierSpline spline, ref float t)
     {
@@ -98,31 +223,16 @@ public sealed class LookAhead
         t = back < 0f ? 0f : back;
     }
 
-    private void Sample(PhysicsWorld physics, Vector3 point, Vector3 forward, float along)
+    private void Sample(PhysicsWorld physics, Vector3 point, Vector3 forward, float along, Quaternion rotation)
     {
         var right = Vector3.Normalize(Vector3.Cross(Vectors.Up, forward));
-        var rotation = Rotations.LookRotation(forward);
         _found.Clear();
-        physics.OverlapBox(point + new Vector3(0f, 2f, 0f), new Vector3(4.4f, 2.2f, (Spacing * 0.5f) + 0.1f), rotation, Mask, _found);
+        physics.OverlapBox(point + QueryLift, QueryHalf, rotation, Mask, _found, IsThreat);
         for (var i = 0; i < _found.Count && Count < Capacity; i++)
         {
             var volume = _found[i];
             var owner = volume.SceneObject;
-            ThreatKind kind;
-            if (owner.CompareTag("ship"))
-            {
-                kind = ThreatKind.Side;
-            }
-            else if (owner.CompareTag("die") || owner.CompareTag("die2") || owner.CompareTag("lava"))
-            {
-                kind = ThreatKind.Solid;
-            }
-            else
-            {
-                continue;
-            }
-
-            if (!_seen.Add(volume))
+            if (KindOf(owner) is not { } kind || !_seen.Add(volume))
             {
                 continue;
             }
@@ -152,6 +262,8 @@ public sealed class LookAhead
             Predict(ref threat, owner);
         }
     }
+
+    private readonly record struct SamplePoint(Vector3 Point, Vector3 Forward, float Along);
 
     /// <summary>Where along the runner's way a thing at <paramref name="along"/> is met, when it drives at <paramref name="closing"/> times the runner's speed relative to it, once within <paramref name="range"/>.</summary>
     public static float MeetingPoint(float along, float closing, float range)

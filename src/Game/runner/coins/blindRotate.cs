@@ -1,4 +1,5 @@
 using Tessaway.Engine.Animation;
+using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
@@ -52,6 +53,12 @@ public sealed class blindRotate : Component
     // The magnet flight in progress; deactivating the coin ends it.
     private bool _flying;
 
+    // The frame's turn for the last frame time seen: frames of equal length turn by the same
+    // quaternion, so it is worked out again only when the frame time changes.
+    private int _spinTimeBits;
+    private bool _spinKnown;
+    private Quaternion _spinTurn;
+
     /// <summary>Finds the coin's placement, its faces and its animation player.</summary>
     /// <remarks>Runs when the coin is first active (pooled coins are made active, then parked).</remarks>
     protected override void OnCreate()
@@ -98,7 +105,7 @@ public sealed class blindRotate : Component
             FlyTowards(runner.Transform.Position + RunnerCentre, dt);
         }
 
-        Transform.Rotate(new Vector3(0f, SpinSpeed * dt, 0f));
+        Spin(dt);
     }
 
     /// <summary>Starts the magnet flight: each frame the coin flies at 25 units a second to the runner's centre, and is gone once within 0.3.</summary>
@@ -131,6 +138,21 @@ public sealed class blindRotate : Component
         {
             coin2.Transform.LocalPosition = ON ? Coin2Apart : FacesTogether;
         }
+    }
+
+    // Turns the coin about its own vertical axis, exactly as Transform.Rotate would.
+    private void Spin(float dt)
+    {
+        var bits = BitConverter.SingleToInt32Bits(dt);
+        if (!_spinKnown || bits != _spinTimeBits)
+        {
+            _spinKnown = true;
+            _spinTimeBits = bits;
+            _spinTurn = Rotations.Euler(new Vector3(0f, SpinSpeed * dt, 0f));
+        }
+
+        var transform = Transform;
+        transform.LocalRotation = transform.LocalRotation * _spinTurn;
     }
 
     private static bool MagnetOn() =>
