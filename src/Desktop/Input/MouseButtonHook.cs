@@ -22,19 +22,16 @@ public static unsafe class MouseButtonHook
 
     private static readonly bool[] Pressed = new bool[ButtonCount];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_next;
-    private static bool s_installed;
+    private static delegate* unmanaged[Cdecl]<nint> s_currentContext;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>> s_setCallback;
+    private static nint s_window;
 
-    /// <summary>Whether the hook is in place.</summary>
-    public static bool Installed => s_installed;
+    /// <summary>Whether the hook is in place on a window.</summary>
+    public static bool Installed => s_window != 0;
 
-    /// <summary>Installs the hook on the window whose context is current; call once after the window opened. Logs why when it cannot.</summary>
+    /// <summary>Installs the hook on the window whose context is current; call after the window opened. Logs why when it cannot.</summary>
     public static bool TryInstall(DebugLog log)
     {
-        if (s_installed)
-        {
-            return true;
-        }
-
         if (!OperatingSystem.IsLinux())
         {
             return false;
@@ -42,33 +39,26 @@ public static unsafe class MouseButtonHook
 
         try
         {
-            if (!NativeRaylib.TryFind(out var library, out var path, out var loadBase))
+            if (s_setCallback == null && !TryResolve(log))
             {
-                log.Info("short clicks: the window library is not mapped; only held presses are read");
                 return false;
             }
 
-            var symbols = ElfSymbolTable.Read(path, "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext");
-            if (symbols is null
-                || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow)
-                || (nint)(loadBase + symbols[0]) != initWindow
-                || symbols[1] == 0 || symbols[2] == 0)
-            {
-                log.Info("short clicks: the window library's symbols do not match; only held presses are read");
-                return false;
-            }
-
-            var currentContext = (delegate* unmanaged[Cdecl]<nint>)(nint)(loadBase + symbols[2]);
-            var setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(nint)(loadBase + symbols[1]);
-            var window = currentContext();
+            var window = s_currentContext();
             if (window == 0)
             {
                 log.Info("short clicks: no current window; only held presses are read");
                 return false;
             }
 
-            s_next = setCallback(window, &OnButton);
-            s_installed = true;
+            if (window == s_window)
+            {
+                return true;
+            }
+
+            // A new window has the library's own callback again; the hook goes in front of it.
+            s_next = s_setCallback(window, &OnButton);
+            s_window = window;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or BadImageFormatException)
@@ -76,6 +66,38 @@ public static unsafe class MouseButtonHook
             log.Info($"short clicks: {e.Message}; only held presses are read");
             return false;
         }
+    }
+
+    /// <summary>Forgets the window (call before it closes); a window opened later is hooked afresh.</summary>
+    public static void Forget()
+    {
+        s_window = 0;
+        s_next = null;
+        Array.Clear(Pressed);
+    }
+
+    // Finds the window system's functions inside the loaded library, checked against an exported one.
+    private static bool TryResolve(DebugLog log)
+    {
+        if (!NativeRaylib.TryFind(out var library, out var path, out var loadBase))
+        {
+            log.Info("short clicks: the window library is not mapped; only held presses are read");
+            return false;
+        }
+
+        var symbols = ElfSymbolTable.Read(path, "InitWindow", "glfwSetMouseButtonCallback", "glfwGetCurrentContext");
+        if (symbols is null
+            || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow)
+            || (nint)(loadBase + symbols[0]) != initWindow
+            || symbols[1] == 0 || symbols[2] == 0)
+        {
+            log.Info("short clicks: the window library's symbols do not match; only held presses are read");
+            return false;
+        }
+
+        s_currentContext = (delegate* unmanaged[Cdecl]<nint>)(nint)(loadBase + symbols[2]);
+        s_setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)(nint)(loadBase + symbols[1]);
+        return true;
     }
 
     /// <summary>Whether <paramref name="button"/> (0 is the left one) was pressed since the last call; clears the note.</summary>

@@ -119,6 +119,7 @@ public sealed class GameWindow
         {
             _overlay?.Dispose();
             _renderer?.Dispose();
+            MouseButtonHook.Forget();
             Raylib.CloseWindow();
         }
     }
