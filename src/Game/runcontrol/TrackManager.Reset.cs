@@ -19,25 +19,15 @@ public sealed partial class TrackManager
         }
 
         playerScript?.DoRailRun(false);
-        ResetAllPools();
-        for (var i = 0; i < strightPathList.Count; i++)
-        {
-            strightPathList[i].SceneObject.SetActive(false);
-        }
-
-        if (strightPathList.Count >= 2)
-        {
-            strightPathList[0].MakeMapVisible(false);
-            strightPathList[0].SceneObject.SetActive(true);
-            strightPathList[1].SceneObject.SetActive(true);
-        }
+        Pools.EmptyAll();
+        Chain.ParkRing();
 
         cameraController?.ShowIntroScene();
         ChangeZoneOnGameOver();
-        strightMapLength = 0;
-        lastRunLength = 0f;
-        laneLength = 0;
-        staticMap = true;
+        Chain.strightMapLength = 0;
+        Chain.lastRunLength = 0f;
+        Maps.laneLength = 0;
+        Maps.staticMap = true;
         ResetCoinLaying();
         isGeneratingMap = false;
         cameraController?.Restart();
@@ -63,14 +53,14 @@ public sealed partial class TrackManager
 
         AssaignSplineInStart();
         piecesLaid += 3;
-        ShelveLaidPieces();
+        Shelf.ShelveLaidPieces();
         var spawned = SpawnedObjects.Transform;
         for (var i = spawned.ChildCount - 1; i >= 0; i--)
         {
             Scene.Destroy(spawned.GetChild(i).SceneObject);
         }
 
-        MakeSparePickups();
+        Shelf.MakeSparePickups();
 
         GC.Collect();
         StartRoutine(WaitPlaceObsInStart());

@@ -90,9 +90,6 @@ public sealed partial class TrackManager
     // The sky and the obstacles' looks for the zone in force; they come with the zone switch in the tunnel.
     partial void SwitchZoneLooks();
 
-    // One physics step of the ring's scenery and the obstacles' looks changing after a zone switch.
-    partial void StepZoneLooks();
-
     /// <summary>The track length of the current zone; a zone the theme does not describe never ends.</summary>
     public int CurrentZoneLength()
     {
@@ -100,9 +97,9 @@ public sealed partial class TrackManager
         return zone is null || zone.Length <= 0 ? int.MaxValue : zone.Length;
     }
 
-    // Advances the sequence until it names a zone other than the one in force. The sequence holds
-    // four distinct zones and the city, so two steps always suffice; the bound guards odd scene data.
-    private void ChooseNextZone()
+    /// <summary>Advances the sequence until it names a zone other than the one in force.</summary>
+    /// <remarks>The sequence holds four distinct zones and the city, so two steps always suffice; the bound guards odd scene data.</remarks>
+    public void ChooseNextZone()
     {
         for (var step = 0; step < 16; step++)
         {

@@ -1,9 +1,11 @@
 using Tessaway.Engine.Audio;
+using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Profile;
 using Tessaway.Game.Runner;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.RunControl;
 
@@ -40,9 +42,6 @@ public sealed partial class TrackManager : Component
     /// <summary>The running obstacle-generation routine; every reset stops it.</summary>
     public Routine? levelGenerator;
 
-    /// <summary>Obstacle generation is running.</summary>
-    public bool isGeneratingMap;
-
     /// <summary>The decor shown during the head-start flash.</summary>
     public SceneObject? flashScene;
 
@@ -72,6 +71,37 @@ public sealed partial class TrackManager : Component
 
     /// <summary>Track pieces laid since the scene started, the first three included.</summary>
     public int piecesLaid;
+
+    // The pools' copies and the loading percentage as each pool's building starts, by PoolKind.
+    private static readonly int[] DefaultPoolSizes = { 7, 20, 10, 10, 5, 15, 15, 7, 120, 15, 4, 8, 4 };
+    private static readonly float[] DefaultPoolProgress = { 0, 5, 10, 15, 20, 25, 35, 45, 50, 65, 70, 75, 75 };
+
+    /// <summary>Makes the run controller and the parts it owns; they stay empty until the scene starts it.</summary>
+    public TrackManager()
+    {
+        Pools = new ObstaclePools(this, DefaultPoolSizes, DefaultPoolProgress);
+        Maps = new MapLayer(this);
+        Chain = new PieceChain(this);
+        Shelf = new SpareShelf(this);
+        Switch = new ZoneSwitch(this);
+        Trails = new CoinTrails(this);
+    }
+
+    /// <summary>The spare shelf: pieces, blocks and pickups kept for reuse.</summary>
+    public SpareShelf Shelf { get; }
+
+    /// <summary>Takes back a piece the runner has left: a special piece is shelved as a spare, anything else is destroyed.</summary>
+    public void ReleasePiece(SceneObject piece) => Shelf.ReleasePiece(piece);
+
+    /// <summary>Keeps a scenery block taken off a piece for the next piece that draws it; blocks with hazards that react to the runner are destroyed.</summary>
+    public void ReleaseBlock(SceneObject block) => Shelf.ReleaseBlock(block);
+
+    /// <summary>A spare block of <paramref name="template"/> moved under <paramref name="parent"/> and switched on, or null when none is kept.</summary>
+    public SceneObject? TakeSpareBlock(Template template, Transform parent) => Shelf.TakeSpareBlock(template, parent);
+
+    /// <summary>A copy of <paramref name="template"/> under "SpawnedObjects" at the given placement, an unlaid spare when one is ready.</summary>
+    public SceneObject SpawnPickup(Template template, Vector3? position = null, Quaternion? rotation = null) =>
+        Shelf.SpawnPickup(template, position, rotation);
 
     /// <summary>The run state; setting it runs the state's entry actions.</summary>
     public GameState _gameState

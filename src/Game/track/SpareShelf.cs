@@ -4,10 +4,10 @@ using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.PowerUps;
+using Tessaway.Game.RunControl;
 using Tessaway.Game.Scenery;
-using Tessaway.Game.Track;
 
-namespace Tessaway.Game.RunControl;
+namespace Tessaway.Game.Track;
 
 /// <summary>
 /// Spare copies of the special pieces and of the plain scenery blocks. At start-up one copy of each
@@ -18,8 +18,13 @@ namespace Tessaway.Game.RunControl;
 /// copies but allocates nothing. The reset after a run shelves the pieces still laid and destroys
 /// everything else under "SpawnedObjects".
 /// </summary>
-public sealed partial class TrackManager
+public sealed class SpareShelf
 {
+    private readonly TrackManager _track;
+
+    /// <summary>Makes the empty shelf of one run controller; <see cref="MakeSparePieces"/> fills it at start-up.</summary>
+    public SpareShelf(TrackManager track) => _track = track;
+
     /// <summary>Copies of each rail-rush piece made at start-up: as many as the chain can hold at once.</summary>
     public const int RailRushSpares = 3;
 
@@ -53,10 +58,10 @@ public sealed partial class TrackManager
         }
 
         var segment = piece.GetComponent<TrackSegment>();
-        if (segment is null || _shelf is null || piece.Transform.Parent != SpawnedObjects.Transform
+        if (segment is null || _shelf is null || piece.Transform.Parent != _track.SpawnedObjects.Transform
             || !_sparePieces.TryGetValue(piece.Name, out var spares))
         {
-            Scene.Destroy(piece);
+            _track.Scene.Destroy(piece);
             return;
         }
 
@@ -73,20 +78,20 @@ public sealed partial class TrackManager
             return;
         }
 
-        _shelf = Scene.CreateObject("SparePieces");
+        _shelf = _track.Scene.CreateObject("SparePieces");
         _shelf.SetActive(false);
-        MakeSpares(tunnelMap, 1);
-        MakeSpares(mapJunction, 1);
-        MakeSpares(mapMetro, 1);
-        MakeSpares(LeftPath, 1);
-        MakeSpares(RightPath, 1);
-        MakeSpares(mapCrane, 1);
-        for (var i = 0; i < railRushMaps.Length; i++)
+        MakeSpares(_track.tunnelMap, 1);
+        MakeSpares(_track.mapJunction, 1);
+        MakeSpares(_track.mapMetro, 1);
+        MakeSpares(_track.LeftPath, 1);
+        MakeSpares(_track.RightPath, 1);
+        MakeSpares(_track.mapCrane, 1);
+        for (var i = 0; i < _track.railRushMaps.Length; i++)
         {
-            MakeSpares(railRushMaps[i], RailRushSpares);
+            MakeSpares(_track.railRushMaps[i], RailRushSpares);
         }
 
-        if (currentTheme is { } theme)
+        if (_track.currentTheme is { } theme)
         {
             for (var zone = 0; zone < theme.zones.Count; zone++)
             {
@@ -110,8 +115,8 @@ public sealed partial class TrackManager
         if (!_unlaidPickups.TryGetValue(template.Name, out var unlaid) || unlaid.Count == 0)
         {
             return position is { } at
-                ? Scene.Spawn(template, at, rotation ?? Quaternion.Identity, SpawnedObjects.Transform)
-                : Scene.Spawn(template, SpawnedObjects.Transform);
+                ? _track.Scene.Spawn(template, at, rotation ?? Quaternion.Identity, _track.SpawnedObjects.Transform)
+                : _track.Scene.Spawn(template, _track.SpawnedObjects.Transform);
         }
 
         var copy = unlaid[^1];
@@ -120,31 +125,31 @@ public sealed partial class TrackManager
         {
             // The shelf stands at the origin: placed there, the copy keeps its world placement.
             copy.Transform.SetPositionAndRotation(place, rotation ?? Quaternion.Identity);
-            copy.Transform.SetParent(SpawnedObjects.Transform, keepWorld: true);
+            copy.Transform.SetParent(_track.SpawnedObjects.Transform, keepWorld: true);
         }
         else
         {
-            copy.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
+            copy.Transform.SetParent(_track.SpawnedObjects.Transform, keepWorld: false);
         }
 
         return copy;
     }
 
-    // Tops up the unlaid pickups: at start-up, and at the reset after a run.
-    private void MakeSparePickups()
+    /// <summary>Tops up the unlaid pickups: at start-up, and at the reset after a run.</summary>
+    public void MakeSparePickups()
     {
         if (_shelf is null)
         {
             return;
         }
 
-        ResolvePickupTemplates();
+        _track.ResolvePickupTemplates();
         for (var kind = -1; kind <= (int)POWERUPTYPE.GOLDBAG; kind++)
         {
-            MakeSparePickups(PickupTemplate(kind));
+            MakeSparePickups(_track.PickupTemplate(kind));
         }
 
-        MakeSparePickups(endGlider);
+        MakeSparePickups(_track.endGlider);
     }
 
     private void MakeSparePickups(Template? template)
@@ -162,7 +167,7 @@ public sealed partial class TrackManager
 
         while (unlaid.Count < PickupSpares)
         {
-            unlaid.Add(Scene.Spawn(template, _shelf.Transform));
+            unlaid.Add(_track.Scene.Spawn(template, _shelf.Transform));
         }
     }
 
@@ -176,7 +181,7 @@ public sealed partial class TrackManager
 
         if (!IsPlainBlock(block))
         {
-            Scene.Destroy(block);
+            _track.Scene.Destroy(block);
             return;
         }
 
@@ -223,15 +228,17 @@ public sealed partial class TrackManager
         return null;
     }
 
-    // A spare piece of the template under "SpawnedObjects", switched on as a new copy is: an unlaid
-    // copy, created now; else a shelved one that lays its strip afresh and arms its parts; else null.
-    private TrackSegment? TakeSparePiece(Template template)
+    /// <summary>
+    /// A spare piece of the template under "SpawnedObjects", switched on as a new copy is: an unlaid
+    /// copy, created now; else a shelved one that lays its strip afresh and arms its parts; else null.
+    /// </summary>
+    public TrackSegment? TakeSparePiece(Template template)
     {
         if (_unlaidPieces.TryGetValue(template.Name, out var unlaid) && unlaid.Count > 0)
         {
             var copy = unlaid[^1];
             unlaid.RemoveAt(unlaid.Count - 1);
-            copy.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
+            copy.Transform.SetParent(_track.SpawnedObjects.Transform, keepWorld: false);
             return copy.GetComponent<TrackSegment>();
         }
 
@@ -255,7 +262,7 @@ public sealed partial class TrackManager
             DropStrip(segment);
             RearmParts(piece.Transform);
             segment.LayStripWhenEnabled();
-            piece.Transform.SetParent(SpawnedObjects.Transform, keepWorld: false);
+            piece.Transform.SetParent(_track.SpawnedObjects.Transform, keepWorld: false);
             piece.Transform.LocalPosition = Vector3.Zero;
             piece.Transform.LocalRotation = Quaternion.Identity;
             piece.SetActive(true);
@@ -280,17 +287,17 @@ public sealed partial class TrackManager
             else
             {
                 block.SetActive(false);
-                Scene.Destroy(block);
+                _track.Scene.Destroy(block);
             }
         }
 
         blocks.Clear();
     }
 
-    // The reset: the special pieces still laid go back to the shelf before the rest is destroyed.
-    private void ShelveLaidPieces()
+    /// <summary>The reset: the special pieces still laid go back to the shelf before the rest is destroyed.</summary>
+    public void ShelveLaidPieces()
     {
-        var spawned = SpawnedObjects.Transform;
+        var spawned = _track.SpawnedObjects.Transform;
         for (var i = spawned.ChildCount - 1; i >= 0; i--)
         {
             var child = spawned.GetChild(i).SceneObject;
@@ -307,12 +314,12 @@ public sealed partial class TrackManager
         for (var i = 0; i < names.Length; i++)
         {
             var name = names[i];
-            if (_shelf is null || _unlaidBlocks.ContainsKey(name) || !Scene.Templates.TryGet(name, out Template template))
+            if (_shelf is null || _unlaidBlocks.ContainsKey(name) || !_track.Scene.Templates.TryGet(name, out Template template))
             {
                 continue;
             }
 
-            var unlaid = new List<SceneObject>(BlockSpares) { Scene.Spawn(template, _shelf.Transform) };
+            var unlaid = new List<SceneObject>(BlockSpares) { _track.Scene.Spawn(template, _shelf.Transform) };
             _unlaidBlocks.Add(name, unlaid);
             _spareBlocks.TryAdd(name, new List<SceneObject>(BlockSpares));
             if (!IsPlainBlock(unlaid[0]))
@@ -322,7 +329,7 @@ public sealed partial class TrackManager
 
             while (unlaid.Count < BlockSpares)
             {
-                unlaid.Add(Scene.Spawn(template, _shelf.Transform));
+                unlaid.Add(_track.Scene.Spawn(template, _shelf.Transform));
             }
         }
     }
@@ -338,7 +345,7 @@ public sealed partial class TrackManager
         var unlaid = new List<SceneObject>(count);
         for (var i = 0; i < count; i++)
         {
-            unlaid.Add(Scene.Spawn(template, _shelf.Transform));
+            unlaid.Add(_track.Scene.Spawn(template, _shelf.Transform));
         }
 
         _unlaidPieces.Add(template.Name, unlaid);
