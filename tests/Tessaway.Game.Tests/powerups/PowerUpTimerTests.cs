@@ -3,6 +3,7 @@ using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.PowerUps;
 
@@ -142,7 +143,7 @@ public class PowerUpTimerTests
         Assert.True(rig.Runner.mFlying);
         Assert.True(rig.Runner.glider!.ActiveSelf);
         Assert.Equal(1.5f, rig.Host.Clock.TimeScale);
-        Assert.True(rig.Track.IsLayingFlightTrail);
+        Assert.True(rig.Track.Trails.IsLayingFlightTrail);
     }
 
     [Fact]

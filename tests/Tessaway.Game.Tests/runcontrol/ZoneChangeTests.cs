@@ -78,7 +78,7 @@ public class ZoneChangeTests
         using var game = Playing(noObstacles: false);
         var track = game.RunControl;
         var runner = game.Runner;
-        Assert.True(game.Host.RunUntil(() => ActiveCount(track.coinList) > 0 && ActiveCount(track.hudleJumpList) + ActiveCount(track.busIdleList) > 0, 60 * 20));
+        Assert.True(game.Host.RunUntil(() => ActiveCount(track.coinList) > 0 && ActiveCount(track.Pools[PoolKind.HudleJump].List) + ActiveCount(track.Pools[PoolKind.BusIdle].List) > 0, 60 * 20));
         var leftovers = new List<SceneObject>();
         foreach (var tag in new[] { "powerup", "word", "selfdeath", "die" })
         {
@@ -124,13 +124,13 @@ public class ZoneChangeTests
         Assert.True(Colour.TryParseHex(data.fogColour, out var fog));
         Assert.Equal(fog, settings.FogColour);
         var bend = settings.GetGlobalFloat(WorldCurver.CurveStrengthName);
-        var busLook = track.busIdleList[0].GetComponent<ObstacleLook>()!;
-        var truckLook = track.TruckList[0].GetComponent<ObstacleLook>()!;
+        var busLook = track.Pools[PoolKind.BusIdle].List[0].GetComponent<ObstacleLook>()!;
+        var truckLook = track.Pools[PoolKind.Truck].List[0].GetComponent<ObstacleLook>()!;
         Assert.True(truckLook.look!.ActiveSelf); // trucks keep one look everywhere
         if (zone == TrackManager.RailRushZone)
         {
             Assert.Equal((0f, 55f, 0f), (settings.FogStart, settings.FogEnd, bend));
-            Assert.All(track.busIdleList, bus => Assert.False(bus.GetComponent<ObstacleLook>()!.look!.ActiveSelf));
+            Assert.All(track.Pools[PoolKind.BusIdle].List, bus => Assert.False(bus.GetComponent<ObstacleLook>()!.look!.ActiveSelf));
 
             // The next two pieces are rail-rush pieces, the entry piece first; the rides give way to the rail vehicle.
             Assert.Equal(track.railRushMaps[0].Name, Piece(runner.nextSpline!).Name);
@@ -299,7 +299,7 @@ public class ZoneChangeTests
         Assert.Equal(zone, game.RunControl.currentZone);
     }
 
-    private static Colour DipAt(float blend) => Colour.Lerp(new Colour(1f, 1f, 1f, 0f), TrackManager.DipColour, blend);
+    private static Colour DipAt(float blend) => Colour.Lerp(new Colour(1f, 1f, 1f, 0f), ZoneSwitch.DipColour, blend);
 
     private static SceneObject Piece(BezierSpline spline) => spline.SceneObject.GetComponentInParent<TrackSegment>()!.SceneObject;
 
@@ -316,7 +316,7 @@ public class ZoneChangeTests
 
     private static List<SceneObject>[] Pools(TrackManager track) => new[]
     {
-        track.TruckList, track.busIdleList, track.busMoveList, track.carIdleList, track.carMoveList, track.hudleJumpList, track.hudleDowList,
-        track.hudleTwoWayList, track.coinList, track.poleList, track.busThribleList, track.mvFwdBusList, track.Cr_GateList,
+        track.Pools[PoolKind.Truck].List, track.Pools[PoolKind.BusIdle].List, track.Pools[PoolKind.busMove].List, track.Pools[PoolKind.carIdle].List, track.Pools[PoolKind.carMove].List, track.Pools[PoolKind.HudleJump].List, track.Pools[PoolKind.HudleDow].List,
+        track.Pools[PoolKind.HudleTwoWay].List, track.coinList, track.Pools[PoolKind.Pole].List, track.Pools[PoolKind.BusThrible].List, track.Pools[PoolKind.BusFwd].List, track.Pools[PoolKind.Gate].List,
     };
 }

@@ -13,9 +13,9 @@ public class LevelMapFairnessTests
         for (var level = 1; level <= 103; level++)
         {
             Assert.NotNull(rig.Host.Scene.Resources.LoadText("Levels/" + level));
-            rig.Track.LoadDataFromLocal(level);
+            rig.Track.Maps.LoadDataFromLocal(level);
 
-            var reason = LevelMapFairness.Check(rig.Track.obstracleArray) ?? MisplacedCoin(rig.Track.obstracleArray);
+            var reason = LevelMapFairness.Check(rig.Track.Maps.obstracleArray) ?? MisplacedCoin(rig.Track.Maps.obstracleArray);
             if (reason is not null)
             {
                 faults.Append("level ").Append(level).Append(": ").AppendLine(reason);

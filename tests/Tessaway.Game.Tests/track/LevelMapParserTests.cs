@@ -29,11 +29,11 @@ public class LevelMapParserTests
     public void Map_text_fills_the_grid_and_repairs_what_is_outside_the_format(string text, string expectedRows, LevelMapFault expectedFault)
     {
         using var rig = new LevelMapRig();
-        rig.Track.ProcessGameDataFromString(text);
+        rig.Track.Maps.ProcessGameDataFromString(text);
 
         var rowCount = expectedRows.Split('|').Length;
-        Assert.Equal(expectedRows, LevelMapRig.Render(rig.Track.obstracleArray, rowCount));
-        Assert.True(LevelMapRig.IsEmpty(rig.Track.obstracleArray, rowCount));
+        Assert.Equal(expectedRows, LevelMapRig.Render(rig.Track.Maps.obstracleArray, rowCount));
+        Assert.True(LevelMapRig.IsEmpty(rig.Track.Maps.obstracleArray, rowCount));
         Assert.Equal(expectedFault == LevelMapFault.None ? 0 : 1, rig.LevelMapLogLines());
         Assert.Equal(expectedFault, LevelMapParser.Parse(text, new ObstracleClass[240]).FirstFault);
     }
@@ -48,9 +48,9 @@ public class LevelMapParserTests
         }
 
         using var rig = new LevelMapRig();
-        rig.Track.ProcessGameDataFromString(text.ToString());
+        rig.Track.Maps.ProcessGameDataFromString(text.ToString());
 
-        var grid = rig.Track.obstracleArray;
+        var grid = rig.Track.Maps.obstracleArray;
         Assert.Equal(240, grid.Length);
         Assert.Equal("06 00 00", LevelMapRig.Render(grid, 1));
         Assert.Equal(new ObstracleClass(ObstracleType.NONE, CoinType.CurveDown), grid[(79 * 3) + 2]);
@@ -66,13 +66,13 @@ public class LevelMapParserTests
     public void Every_parse_starts_from_a_fresh_grid_of_empty_cells()
     {
         using var rig = new LevelMapRig();
-        rig.Track.ProcessGameDataFromString("014 014 06");
-        var first = rig.Track.obstracleArray;
+        rig.Track.Maps.ProcessGameDataFromString("014 014 06");
+        var first = rig.Track.Maps.obstracleArray;
 
-        rig.Track.ProcessGameDataFromString("\n");
+        rig.Track.Maps.ProcessGameDataFromString("\n");
 
-        Assert.NotSame(first, rig.Track.obstracleArray);
-        Assert.True(LevelMapRig.IsEmpty(rig.Track.obstracleArray, 0));
+        Assert.NotSame(first, rig.Track.Maps.obstracleArray);
+        Assert.True(LevelMapRig.IsEmpty(rig.Track.Maps.obstracleArray, 0));
         Assert.Equal(ObstracleType.BusThrible, first[0]._obstracleType);
     }
 
@@ -83,15 +83,15 @@ public class LevelMapParserTests
         rig.Host.Scene.Resources.Override("Levels/1", "06 07 08");
         rig.Host.Scene.Resources.Override("Levels/12", "011 010 011");
 
-        rig.Track.LoadDataFromLocal(12);
-        Assert.Equal("011 010 011", LevelMapRig.Render(rig.Track.obstracleArray, 1));
+        rig.Track.Maps.LoadDataFromLocal(12);
+        Assert.Equal("011 010 011", LevelMapRig.Render(rig.Track.Maps.obstracleArray, 1));
 
-        rig.Track.LoadDataFromLocal(0);
-        Assert.Equal("06 07 08", LevelMapRig.Render(rig.Track.obstracleArray, 1));
+        rig.Track.Maps.LoadDataFromLocal(0);
+        Assert.Equal("06 07 08", LevelMapRig.Render(rig.Track.Maps.obstracleArray, 1));
         Assert.Equal(0, rig.LevelMapLogLines());
 
-        rig.Track.LoadDataFromLocal(999);
-        Assert.Equal("06 07 08", LevelMapRig.Render(rig.Track.obstracleArray, 1));
+        rig.Track.Maps.LoadDataFromLocal(999);
+        Assert.Equal("06 07 08", LevelMapRig.Render(rig.Track.Maps.obstracleArray, 1));
         Assert.Equal(1, rig.LevelMapLogLines());
     }
 
@@ -102,11 +102,11 @@ public class LevelMapParserTests
         try
         {
             using var rig = new LevelMapRig(resourceRoot: emptyRoot);
-            rig.Track.obstracleArray[0]._obstracleType = ObstracleType.Truck;
+            rig.Track.Maps.obstracleArray[0]._obstracleType = ObstracleType.Truck;
 
-            rig.Track.LoadDataFromLocal(7);
+            rig.Track.Maps.LoadDataFromLocal(7);
 
-            Assert.True(LevelMapRig.IsEmpty(rig.Track.obstracleArray, 0));
+            Assert.True(LevelMapRig.IsEmpty(rig.Track.Maps.obstracleArray, 0));
             Assert.Equal(2, rig.LevelMapLogLines()); // level 7 missing, then level 1 missing
         }
         finally

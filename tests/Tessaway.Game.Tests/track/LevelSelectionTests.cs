@@ -13,7 +13,7 @@ public class LevelSelectionTests
         var previous = 0;
         for (var map = 1; map <= 45; map++)
         {
-            var level = rig.Track.SelectLevel();
+            var level = rig.Track.Maps.SelectLevel();
 
             var staticPhase = ((map - 1) / 9) % 2 == 0;
             if (staticPhase)
@@ -25,10 +25,10 @@ public class LevelSelectionTests
                 Assert.InRange(level, 31, 42);
             }
 
-            Assert.Equal(staticPhase, rig.Track.staticMap);
-            Assert.Equal(!staticPhase && (map - 1) % 9 == 0, rig.Track.firstRunObs); // maps 10, 28, ...
+            Assert.Equal(staticPhase, rig.Track.Maps.staticMap);
+            Assert.Equal(!staticPhase && (map - 1) % 9 == 0, rig.Track.Maps.firstRunObs); // maps 10, 28, ...
             Assert.NotEqual(previous, level);
-            Assert.Equal(level, rig.Track.pLvl);
+            Assert.Equal(level, rig.Track.Maps.pLvl);
             previous = level;
         }
     }
@@ -43,8 +43,8 @@ public class LevelSelectionTests
         const int draws = 600;
         for (var i = 0; i < draws; i++)
         {
-            rig.Track.laneLength = 0; // stay in the static phase
-            var level = rig.Track.SelectLevel();
+            rig.Track.Maps.laneLength = 0; // stay in the static phase
+            var level = rig.Track.Maps.SelectLevel();
             Assert.InRange(level, 1, 30);
             Assert.NotEqual(previous, level);
             if (level > 6)
@@ -76,8 +76,8 @@ public class LevelSelectionTests
         var previous = 0;
         for (var i = 0; i < 2000; i++)
         {
-            rig.Track.laneLength = 0;
-            var level = rig.Track.SelectLevel();
+            rig.Track.Maps.laneLength = 0;
+            var level = rig.Track.Maps.SelectLevel();
             Assert.InRange(level, lowest, highest);
             seen.Add(level);
             repeats += level == previous ? 1 : 0;
@@ -99,12 +99,12 @@ public class LevelSelectionTests
     public void The_other_city_phase_draws_all_of_31_to_42()
     {
         using var rig = new LevelMapRig(5);
-        rig.Track.staticMap = false;
+        rig.Track.Maps.staticMap = false;
         var seen = new HashSet<int>();
         for (var i = 0; i < 500; i++)
         {
-            rig.Track.laneLength = 0;
-            var level = rig.Track.SelectLevel();
+            rig.Track.Maps.laneLength = 0;
+            var level = rig.Track.Maps.SelectLevel();
             Assert.InRange(level, 31, 42);
             seen.Add(level);
         }
@@ -120,11 +120,11 @@ public class LevelSelectionTests
     {
         using var rig = new LevelMapRig();
         rig.Track.currentZone = zone;
-        rig.Track.pLvl = 12;
-        rig.Track.firstRunObs = true;
+        rig.Track.Maps.pLvl = 12;
+        rig.Track.Maps.firstRunObs = true;
 
-        Assert.Equal(0, rig.Track.SelectLevel());
-        Assert.Equal(0, rig.Track.pLvl);
-        Assert.False(rig.Track.firstRunObs);
+        Assert.Equal(0, rig.Track.Maps.SelectLevel());
+        Assert.Equal(0, rig.Track.Maps.pLvl);
+        Assert.False(rig.Track.Maps.firstRunObs);
     }
 }

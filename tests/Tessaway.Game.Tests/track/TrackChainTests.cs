@@ -26,9 +26,9 @@ public class TrackChainTests
         Assert.Same(ring[1].mSpline, run.Runner.nextSpline);
         Assert.Same(ring[2].mSpline, run.Runner.advanceSpline);
         Assert.Same(ring[1].mSpline, run.Track.levelSpline);
-        Assert.InRange(run.Track.currentLevel, 1, 6);
-        Assert.Equal(3, run.Track.strightMapLength);
-        Assert.Equal(3, run.Track.pathIndex);
+        Assert.InRange(run.Track.Maps.currentLevel, 1, 6);
+        Assert.Equal(3, run.Track.Chain.strightMapLength);
+        Assert.Equal(3, run.Track.Chain.pathIndex);
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public class TrackChainTests
         var turns = 0;
         for (var piece = 1; piece <= 14; piece++)
         {
-            track.strightMapLength = TrackManager.StraightRunBeforeSpecial;
+            track.Chain.strightMapLength = PieceChain.StraightRunBeforeSpecial;
             run.RunUntilLaid(piece);
             var laid = run.Laid[^1];
             var before = run.Runner.nextSpline!;
@@ -313,7 +313,7 @@ public class TrackChainTests
         var track = run.Track;
         track.mapJunction = track.LeftPath;
         track.mapMetro = track.RightPath;
-        track.strightMapLength = TrackManager.StraightRunBeforeSpecial;
+        track.Chain.strightMapLength = PieceChain.StraightRunBeforeSpecial;
         run.RunUntilLaid(1);
         Assert.True(run.Game.Host.RunUntil(() => run.Runner.currentSpline!.pathType is PATHTYPE.LEFT or PATHTYPE.RIGHT, 60 * 30));
 
@@ -376,7 +376,7 @@ public class TrackChainTests
 
         Assert.Equal(0, track.currentZone);
         Assert.Equal(0f, track.lastRunLength);
-        Assert.Equal(3, track.strightMapLength);
+        Assert.Equal(3, track.Chain.strightMapLength);
         Assert.Equal(0, track.SpawnedObjects.Transform.ChildCount);
         Assert.Same(ring[1].mSpline, track.levelSpline);
         Assert.False(ring[0].mapList[0].ActiveSelf); // the intro decor stands there

@@ -22,7 +22,7 @@ public class CoinPatternTests
     {
         using var rig = new RunRig();
         var from = rig.Track.coinIndex;
-        rig.Track.xPos = 2.5f;
+        rig.Track.Maps.xPos = 2.5f;
 
         rig.Track.SpawnCoinPrefab(type, Cell, Quaternion.Identity, 2.5f);
 
@@ -65,7 +65,7 @@ public class CoinPatternTests
         rig.Track.noObstacles = false;
         var spawned = rig.Track.SpawnedObjects.Transform;
         var before = spawned.ChildCount;
-        rig.Track.xPos = -2.5f;
+        rig.Track.Maps.xPos = -2.5f;
 
         rig.Runner.m_TotalWorldDistance = 150f;
         rig.Track.SpawnCoinPrefab(CoinType.PowerUp, Cell, Quaternion.Identity, -2.5f);

@@ -17,7 +17,7 @@ public class FlightTrailTests
         var from = rig.Track.coinIndex;
 
         rig.Track.GenerateCoinToFly(0.1f);
-        Assert.True(rig.Host.RunUntil(() => !rig.Track.IsLayingFlightTrail, 120));
+        Assert.True(rig.Host.RunUntil(() => !rig.Track.Trails.IsLayingFlightTrail, 120));
 
         var coins = CoinRig.TakenSince(rig, from);
         Assert.Equal(36, coins.Count);
@@ -40,7 +40,7 @@ public class FlightTrailTests
 
         rig.Track.GenerateCoinToFly(0.8f);
         rig.Host.RunFrames(120);
-        Assert.True(rig.Track.IsLayingFlightTrail);
+        Assert.True(rig.Track.Trails.IsLayingFlightTrail);
         var waiting = CoinRig.TakenSince(rig, from).Count;
         Assert.Equal(32, waiting); // from 0.225 to 1 of the next piece
 
@@ -48,7 +48,7 @@ public class FlightTrailTests
         runner.currentSpline = next;
         runner.nextSpline = advance;
         runner.rProgress = 0.35f;
-        Assert.True(rig.Host.RunUntil(() => !rig.Track.IsLayingFlightTrail, 120));
+        Assert.True(rig.Host.RunUntil(() => !rig.Track.Trails.IsLayingFlightTrail, 120));
 
         var coins = CoinRig.TakenSince(rig, from);
         Assert.Equal(36, coins.Count);
@@ -62,7 +62,7 @@ public class FlightTrailTests
         using var rig = new RunRig();
         rig.Track.GenerateCoinToFly(0.8f);
         rig.Host.RunFrames(120);
-        Assert.True(rig.Track.IsLayingFlightTrail);
+        Assert.True(rig.Track.Trails.IsLayingFlightTrail);
 
         rig.Track.GameOver();
         rig.Host.RunFrames(5);
@@ -75,7 +75,7 @@ public class FlightTrailTests
         runner.rProgress = 0.5f;
         rig.Host.RunFrames(60);
 
-        Assert.False(rig.Track.IsLayingFlightTrail);
+        Assert.False(rig.Track.Trails.IsLayingFlightTrail);
         Assert.Equal(150f, rig.Track.powerupFreequency);
         foreach (var coin in CoinRig.TakenSince(rig, from))
         {

@@ -15,10 +15,10 @@ public class ObstaclePoolTests
         var track = game.RunControl;
         var expected = new (List<SceneObject> Pool, int Count, string Template)[]
         {
-            (track.TruckList, 7, "Truck"), (track.busIdleList, 20, "BusIdle"), (track.busMoveList, 10, "busMove"),
-            (track.carIdleList, 10, "carIdle"), (track.carMoveList, 5, "carMove"), (track.hudleJumpList, 15, "HudleJump"),
-            (track.hudleDowList, 15, "HudleDow"), (track.hudleTwoWayList, 7, "HudleTwoWay"), (track.coinList, 120, "coinPrefab"), (track.poleList, 15, "Blocker"),
-            (track.busThribleList, 4, "busThrible"), (track.mvFwdBusList, 8, "busFwd"), (track.Cr_GateList, 4, "CR_Gate"),
+            (track.Pools[PoolKind.Truck].List, 7, "Truck"), (track.Pools[PoolKind.BusIdle].List, 20, "BusIdle"), (track.Pools[PoolKind.busMove].List, 10, "busMove"),
+            (track.Pools[PoolKind.carIdle].List, 10, "carIdle"), (track.Pools[PoolKind.carMove].List, 5, "carMove"), (track.Pools[PoolKind.HudleJump].List, 15, "HudleJump"),
+            (track.Pools[PoolKind.HudleDow].List, 15, "HudleDow"), (track.Pools[PoolKind.HudleTwoWay].List, 7, "HudleTwoWay"), (track.coinList, 120, "coinPrefab"), (track.Pools[PoolKind.Pole].List, 15, "Blocker"),
+            (track.Pools[PoolKind.BusThrible].List, 4, "busThrible"), (track.Pools[PoolKind.BusFwd].List, 8, "busFwd"), (track.Pools[PoolKind.Gate].List, 4, "CR_Gate"),
         };
 
         foreach (var (pool, count, template) in expected)
@@ -44,12 +44,12 @@ public class ObstaclePoolTests
         var track = game.RunControl;
         var spline = track.strightPathList[1].mSpline!;
         spline.pathType = type;
-        track.ProcessGameDataFromString(Map(row => "010 010 010"));
+        track.Maps.ProcessGameDataFromString(Map(row => "010 010 010"));
 
         track.GenerateObstracles(spline, isYjun, halfPart);
         Assert.True(game.Host.RunUntil(() => !track.isGeneratingMap, 600));
 
-        Assert.Equal(steps, track.PlacementSteps);
+        Assert.Equal(steps, track.Maps.PlacementSteps);
     }
 
     [Fact]
@@ -57,12 +57,12 @@ public class ObstaclePoolTests
     {
         using var game = new GameSceneRig(noObstacles: true);
         var track = game.RunControl;
-        track.ProcessGameDataFromString(Map(row => "010 010 010"));
+        track.Maps.ProcessGameDataFromString(Map(row => "010 010 010"));
 
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
 
         Assert.False(track.isGeneratingMap);
-        Assert.DoesNotContain(track.poleList, pole => pole.ActiveSelf);
+        Assert.DoesNotContain(track.Pools[PoolKind.Pole].List, pole => pole.ActiveSelf);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class ObstaclePoolTests
         using var game = new GameSceneRig();
         var track = game.RunControl;
         var first = track.strightPathList[1];
-        track.ProcessGameDataFromString(Map(row => "010 010 010"));
+        track.Maps.ProcessGameDataFromString(Map(row => "010 010 010"));
         track.LoadLevel(null, false);
         track.GenerateObstracles(first.mSpline!, false, false);
         game.Host.RunFrames(30);
@@ -81,7 +81,7 @@ public class ObstaclePoolTests
 
         // Laid to the end, the last poles of the full map would stand in the piece's last rows.
         var farEnd = first.Transform.Position.Z + 40f;
-        Assert.DoesNotContain(track.poleList, pole => pole.ActiveSelf && pole.Transform.Position.Z > farEnd && pole.Transform.Position.Z < farEnd + 40f);
+        Assert.DoesNotContain(track.Pools[PoolKind.Pole].List, pole => pole.ActiveSelf && pole.Transform.Position.Z > farEnd && pole.Transform.Position.Z < farEnd + 40f);
     }
 
     [Fact]
@@ -90,21 +90,21 @@ public class ObstaclePoolTests
         using var game = new GameSceneRig();
         var track = game.RunControl;
         ResetPools(track);
-        track.ProcessGameDataFromString(Map(row => row switch { 20 => "011 09 012", 40 => "014 00 00", _ => "00 00 00" }));
+        track.Maps.ProcessGameDataFromString(Map(row => row switch { 20 => "011 09 012", 40 => "014 00 00", _ => "00 00 00" }));
 
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
         game.Host.RunUntil(() => !track.isGeneratingMap, 600);
 
-        Assert.Equal(4, track.PlacementSteps);
-        Assert.True(track.Cr_GateList[0].ActiveSelf);
-        Assert.False(track.busThribleList[0].ActiveSelf);
-        Assert.True(track.busThribleList[1].ActiveSelf);
-        Assert.Equal(2, track.busThribleIndx);
+        Assert.Equal(4, track.Maps.PlacementSteps);
+        Assert.True(track.Pools[PoolKind.Gate].List[0].ActiveSelf);
+        Assert.False(track.Pools[PoolKind.BusThrible].List[0].ActiveSelf);
+        Assert.True(track.Pools[PoolKind.BusThrible].List[1].ActiveSelf);
+        Assert.Equal(2, track.Pools[PoolKind.BusThrible].Cursor);
 
         // Lanes sit at -2.5, 0 and +2.5 across the spline: the gate stands in the left lane.
         var spline = track.strightPathList[1].mSpline!;
-        Assert.Equal(spline.GetPoint(0.25f).X - 2.5f, track.Cr_GateList[0].Transform.Position.X, 3);
-        Assert.Equal(spline.GetPoint(0.25f).Z, track.Cr_GateList[0].Transform.Position.Z, 3);
+        Assert.Equal(spline.GetPoint(0.25f).X - 2.5f, track.Pools[PoolKind.Gate].List[0].Transform.Position.X, 3);
+        Assert.Equal(spline.GetPoint(0.25f).Z, track.Pools[PoolKind.Gate].List[0].Transform.Position.Z, 3);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class ObstaclePoolTests
         var track = game.RunControl;
         ResetPools(track);
         track.currentZone = TrackManager.ForestZone;
-        track.ProcessGameDataFromString(Map(row => row == 20 ? "03 05 03" : "00 00 00"));
+        track.Maps.ProcessGameDataFromString(Map(row => row == 20 ? "03 05 03" : "00 00 00"));
 
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
         game.Host.RunUntil(() => !track.isGeneratingMap, 600);
@@ -128,8 +128,8 @@ public class ObstaclePoolTests
 
         Assert.Equal(2, names.FindAll(name => name == "elephant").Count);
         Assert.Single(names.FindAll(name => name == "rhino"));
-        Assert.DoesNotContain(track.busMoveList, copy => copy.ActiveSelf);
-        Assert.DoesNotContain(track.carMoveList, copy => copy.ActiveSelf);
+        Assert.DoesNotContain(track.Pools[PoolKind.busMove].List, copy => copy.ActiveSelf);
+        Assert.DoesNotContain(track.Pools[PoolKind.carMove].List, copy => copy.ActiveSelf);
     }
 
     [Fact]
@@ -137,17 +137,17 @@ public class ObstaclePoolTests
     {
         using var game = new GameSceneRig(tutorialPlayed: false);
         var track = game.RunControl;
-        track.ProcessGameDataFromString(Map(row => row % 10 == 5 ? "01 04 013" : row % 10 == 0 ? "06 07 08" : "02 00 010"));
+        track.Maps.ProcessGameDataFromString(Map(row => row % 10 == 5 ? "01 04 013" : row % 10 == 0 ? "06 07 08" : "02 00 010"));
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
         game.Host.RunFrames(120);
-        Assert.True(track.truckIndx + track.busIndx + track.jumpIndx + track.poleIndx > 0);
+        Assert.True(track.Pools[PoolKind.Truck].Cursor + track.Pools[PoolKind.BusIdle].Cursor + track.Pools[PoolKind.HudleJump].Cursor + track.Pools[PoolKind.Pole].Cursor > 0);
 
         // Without the tutorial played, the reset lays no next map over what it cleared.
         track._gameState = GameState.GAMEOVER;
 
         Assert.False(track.isGeneratingMap);
-        Assert.All(new[] { track.truckIndx, track.busIndx, track.busMoveIndx, track.carIdleIndx, track.carMoveIndx, track.jumpIndx, track.dowIndx, track.twowayIndx, track.coinIndex, track.poleIndx, track.busThribleIndx, track.busFwdIndx }, cursor => Assert.Equal(0, cursor));
-        foreach (var pool in new[] { track.TruckList, track.busIdleList, track.busMoveList, track.carIdleList, track.carMoveList, track.hudleJumpList, track.hudleDowList, track.hudleTwoWayList, track.coinList, track.poleList, track.busThribleList, track.mvFwdBusList, track.Cr_GateList })
+        Assert.All(new[] { track.Pools[PoolKind.Truck].Cursor, track.Pools[PoolKind.BusIdle].Cursor, track.Pools[PoolKind.busMove].Cursor, track.Pools[PoolKind.carIdle].Cursor, track.Pools[PoolKind.carMove].Cursor, track.Pools[PoolKind.HudleJump].Cursor, track.Pools[PoolKind.HudleDow].Cursor, track.Pools[PoolKind.HudleTwoWay].Cursor, track.coinIndex, track.Pools[PoolKind.Pole].Cursor, track.Pools[PoolKind.BusThrible].Cursor, track.Pools[PoolKind.BusFwd].Cursor }, cursor => Assert.Equal(0, cursor));
+        foreach (var pool in new[] { track.Pools[PoolKind.Truck].List, track.Pools[PoolKind.BusIdle].List, track.Pools[PoolKind.busMove].List, track.Pools[PoolKind.carIdle].List, track.Pools[PoolKind.carMove].List, track.Pools[PoolKind.HudleJump].List, track.Pools[PoolKind.HudleDow].List, track.Pools[PoolKind.HudleTwoWay].List, track.coinList, track.Pools[PoolKind.Pole].List, track.Pools[PoolKind.BusThrible].List, track.Pools[PoolKind.BusFwd].List, track.Pools[PoolKind.Gate].List })
         {
             Assert.DoesNotContain(pool, copy => copy.ActiveSelf);
         }
@@ -167,7 +167,7 @@ public class ObstaclePoolTests
     private static void ResetPools(TrackManager track)
     {
         track.isGeneratingMap = false;
-        track.ResetAllPools();
+        track.Pools.EmptyAll();
     }
 
     private static string Map(Func<int, string> row)
