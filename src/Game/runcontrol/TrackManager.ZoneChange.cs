@@ -13,17 +13,8 @@ namespace Tessaway.Game.RunControl;
 /// </summary>
 public sealed partial class TrackManager
 {
-    /// <summary>Fog distances and world bend of every zone but the rail rush, unless its theme entry says otherwise.</summary>
-    public const float ZoneFogStart = 50f, ZoneFogEnd = 60f, ZoneCurveStrength = 0.001f;
-
-    /// <summary>The rail rush's fog distances; its world does not bend.</summary>
-    public const float RailFogStart = 0f, RailFogEnd = 55f;
-
-    /// <summary>Sky materials: the city's, the beach's (also the forest's), the CR's and the rail rush's; null leaves the sky to the theme.</summary>
-    public Material? citySky, beachSky, CRSky, RailMat;
-
-    /// <summary>Fog colours of the same zones; null leaves the fog to the theme.</summary>
-    public Colour? cityFog, beachFog, CRFog, RailFog;
+    /// <summary>The sky, fog and bend of each zone.</summary>
+    public ZoneSky Sky { get; }
 
     /// <summary>The full-screen image the screen dips to cyan behind during a tunnel.</summary>
     public Image? dipFade;
@@ -118,77 +109,8 @@ public sealed partial class TrackManager
     /// <summary>Rebuilds the scenery strip of each ring copy for the zone in force: the first at once, then one per physics step.</summary>
     public void ChangeZone() => Switch.StartSceneryChange();
 
-    /// <summary>
-    /// The zone's sky, fog and world bend: fog from 50 to 60 and a slight bend, the rail rush fogged
-    /// from 0 to 55 and flat; the theme's entry for the zone may give its own colours and distances.
-    /// </summary>
-    public void ChangeSky()
-    {
-        var settings = Scene.RenderSettings;
-        var fogStart = ZoneFogStart;
-        var fogEnd = ZoneFogEnd;
-        var curveStrength = ZoneCurveStrength;
-        Material? sky;
-        Colour? fog;
-        switch (currentZone)
-        {
-            case CityZone:
-                (sky, fog) = (citySky, cityFog);
-                break;
-            case 2:
-                (sky, fog) = (CRSky, CRFog);
-                break;
-            case RailRushZone:
-                (fogStart, fogEnd, curveStrength) = (RailFogStart, RailFogEnd, 0f);
-                (sky, fog) = (RailMat, RailFog);
-                break;
-            default:
-                (sky, fog) = (beachSky, beachFog);
-                break;
-        }
-
-        settings.SkyMaterial = sky;
-        if (fog is { } fogColour)
-        {
-            settings.FogColour = fogColour;
-        }
-
-        if (currentTheme?.GetZone(currentZone) is { } zone)
-        {
-            if (Colour.TryParseHex(zone.skyTop, out var top))
-            {
-                settings.SkyMaterial = null;
-                settings.SkyTop = top;
-            }
-
-            if (Colour.TryParseHex(zone.skyHorizon, out var horizon))
-            {
-                settings.SkyHorizon = horizon;
-            }
-
-            if (Colour.TryParseHex(zone.fogColour, out var zoneFog))
-            {
-                settings.FogColour = zoneFog;
-            }
-
-            fogStart = zone.fogStart ?? fogStart;
-            fogEnd = zone.fogEnd ?? fogEnd;
-            curveStrength = zone.curveStrength ?? curveStrength;
-        }
-
-        settings.FogStart = fogStart;
-        settings.FogEnd = fogEnd;
-        var curver = worldCurver ??= SceneObject.GetComponent<WorldCurver>();
-        if (curver is not null)
-        {
-            curver.curveStrength = curveStrength;
-            curver.ApplyCurve();
-        }
-        else
-        {
-            settings.SetGlobalFloat(WorldCurver.CurveStrengthName, curveStrength);
-        }
-    }
+    /// <summary>The zone's sky, fog and world bend (see <see cref="ZoneSky.Apply"/>).</summary>
+    public void ChangeSky() => Sky.Apply();
 
     // The sky and the obstacles' looks for the zone in force after a run.
     partial void SwitchZoneLooks()

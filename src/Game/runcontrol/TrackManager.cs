@@ -85,6 +85,8 @@ public sealed partial class TrackManager : Component
         Shelf = new SpareShelf(this);
         Switch = new ZoneSwitch(this);
         Trails = new CoinTrails(this);
+        Sky = new ZoneSky(this);
+        Cells = new CellCoins(this);
     }
 
     /// <summary>The spare shelf: pieces, blocks and pickups kept for reuse.</summary>

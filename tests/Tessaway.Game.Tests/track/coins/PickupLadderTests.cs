@@ -1,6 +1,7 @@
 using Tessaway.Engine.Hosting;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Tests.Track.Coins;
 
@@ -24,7 +25,7 @@ public class PickupLadderTests
 
         for (var i = 0; i < Draws; i++)
         {
-            var kind = track.DrawPickupKind();
+            var kind = track.Cells.DrawPickupKind();
             counts[kind < 0 ? 10 : kind]++;
         }
 
@@ -45,8 +46,8 @@ public class PickupLadderTests
     [InlineData(0.65f, POWERUPTYPE.SPOOKYMODE)]
     [InlineData(1f, POWERUPTYPE.GOLDBAG)]
     public void A_draw_on_a_bound_takes_that_rung(float x, POWERUPTYPE kind) =>
-        Assert.Equal((int)kind, TrackManager.PickupLadder(x));
+        Assert.Equal((int)kind, CellCoins.PickupLadder(x));
 
     [Fact]
-    public void Above_one_the_ladder_gives_a_letter() => Assert.Equal(-1, TrackManager.PickupLadder(1.0001f));
+    public void Above_one_the_ladder_gives_a_letter() => Assert.Equal(-1, CellCoins.PickupLadder(1.0001f));
 }
