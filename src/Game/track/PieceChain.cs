@@ -2,8 +2,8 @@ using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
-using Tessaway.Game.Runner;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 
 namespace Tessaway.Game.Track;
 
