@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaway.Engine.Hosting;
+using Tessaway.Game.Host.Link;
 
 namespace Tessaway.Desktop.CommandLine;
 
@@ -26,6 +27,9 @@ public static class CommandLineParser
           --trace PATH                  write one JSON line per frame to PATH (in the window, flushed each frame)
           --record-audio PATH.wav       write what the mixer plays to a WAV file (window or headless)
           --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
+          --host off|desktop|socket:PATH the host of breaks and memberships: none (rewards at once), the
+                                        game's own break cards, or a host program on the Unix socket PATH
+                                        (default: desktop in the window, off headless)
 
         Without a window:
           --headless                    run without a window and print one JSON summary line; it needs
@@ -172,6 +176,7 @@ public static class CommandLineParser
                 "--curve" => options with { CurveStrength = Strength() },
                 "--demo" => options with { Demo = Flag() },
                 "--showroom" => options with { Showroom = Flag() },
+                "--host" => options with { Run = options.Run with { HostLink = HostLink() } },
                 "--set" => options with { Run = options.Run with { SettingOverrides = [.. options.Run.SettingOverrides, Assignment()] } },
                 "--stress" => options with { StressShapes = (int)Math.Min(Count(0), 100_000) },
                 _ => Unknown(options, arg, ref error),
@@ -194,6 +199,17 @@ public static class CommandLineParser
                 }
 
                 return error is null ? float.Parse(text, CultureInfo.InvariantCulture) : 0f;
+            }
+
+            string HostLink()
+            {
+                var text = Value();
+                if (error is null && (!HostLinkChoice.TryParse(text, out var choice, out var why) || choice.Kind == HostLinkKind.Auto))
+                {
+                    error = $"option {name} needs off, desktop or socket:/absolute/path, not '{text}'" + (why.Length > 0 ? $" ({why})" : string.Empty);
+                }
+
+                return text;
             }
 
             KeyValuePair<string, string> Assignment()
@@ -241,7 +257,7 @@ public static class CommandLineParser
     ];
 
     // Options of the game scene, which the demo and the showroom would silently ignore.
-    private static readonly string[] GameSceneOnly = ["--input", "--autoplay", "--no-obstacles", "--tutorial", "--trace"];
+    private static readonly string[] GameSceneOnly = ["--input", "--autoplay", "--no-obstacles", "--tutorial", "--trace", "--host"];
 
     // Combinations that cannot mean anything sensible, and options that would do nothing in the mode chosen.
     private static ParseResult Check(DesktopOptions options, HashSet<string> given)

@@ -133,8 +133,9 @@ public sealed class GameWindow
         var wallClock = new SystemWallClock();
         var script = _options.Run.InputPath is { } inputPath ? Game.Scene.RunFiles.ReadScript(inputPath, log, error) : null;
         var screenshot = _options.ScreenshotPath is { } shot ? FileChecks.EnsureWritable(Screenshot.Action, shot) : null;
-        var preferences = Game.Scene.RunFiles.OpenProfile(profilePath, log, wallClock, error);
         var settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), profilePath, _options.Run.SettingOverrides, log, error);
+        Game.Scene.RunFiles.ChooseHostLink(settings, _options.Run.HostLink, window: !_options.Demo && !_options.Showroom, log);
+        var preferences = Game.Scene.RunFiles.OpenProfile(profilePath, log, wallClock, error);
         var recorder = _options.Run.RecordAudioPath is { } wav ? Engine.Audio.WavRecorder.Create(wav) : null;
         return new RunFiles(log, wallClock, preferences, settings, script, screenshot, recorder);
     }

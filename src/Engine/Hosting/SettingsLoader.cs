@@ -201,8 +201,10 @@ public static class SettingsLoader
         _ => null,
     };
 
+    // A text key also takes true or false, kept as their text: a switch that grew more values than two
+    // ("hostLink") keeps reading the files written when it had only those.
     private static bool Fits(JsonElement value, Kind kind) => KindOf(value) is { } actual
-        && (actual == kind || (kind == Kind.Number && actual == Kind.Integer));
+        && (actual == kind || (kind == Kind.Number && actual == Kind.Integer) || (kind == Kind.Text && actual == Kind.Boolean));
 
     // How a value is kept: booleans as "true"/"false", numbers as written, strings as they are.
     private static string Text(JsonElement value) => value.ValueKind switch

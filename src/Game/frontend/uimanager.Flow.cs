@@ -40,7 +40,7 @@ public sealed partial class uimanager
             Pause(true);
         }
 
-        if (Input.BackPressed)
+        if (Input.BackPressed && !Host.AdsManagerInfo.BreakCovers)
         {
             BackKey();
         }
@@ -110,7 +110,7 @@ public sealed partial class uimanager
         Show(mainMenu, true);
         Show(header, true);
         LoadingDone = true;
-        // TODO(host): queryAllEquity and the membership reward panel.
+        Host.AdsScripts.Reward.OfferIfWaiting();
         CountDaysPlayed();
         ScheduleReminder();
     }

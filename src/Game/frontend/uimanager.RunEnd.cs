@@ -210,7 +210,7 @@ public sealed partial class uimanager
 
         // A run left from the pause panel never passes PREGAMEOVER, where the countdowns end themselves.
         EndPowerUps();
-        // TODO(host): AdsManagerInfo.AddInsertScreenAds with a callback that does nothing.
+        AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
         Show(doubleItBtn, AdsManager_Mediation.Instance?._videoAvailable() == true && coinsCltd > 0);
         SfxManager.instance?.PlayGameOver();
         if (TrackManager._instance?.playerScript is { } ran)

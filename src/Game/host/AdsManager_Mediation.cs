@@ -1,29 +1,134 @@
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
 
 namespace Tessaway.Game.Host;
 
 /// <summary>
-/// The front end's one entry for rewarded videos: asks for a video and, once it has been watched,
-/// grants what it was for. With the host link switched off (the desktop build) there is no video to
-/// show and the reward is granted at once.
+/// The front end's one entry for rewarded breaks: asks the host bridge for one and, when the host
+/// reports it watched, grants what it was for. One request at a time; a break closed without a reward
+/// releases the request, so the next one works. A reward that comes back after the run moved on (the
+/// continue offer gone, another run's game-over screen) is not granted. With the host link off the
+/// bridge grants at once. No consent to the advertising service's terms is declared on the player's
+/// behalf: the player has not been asked.
 /// </summary>
 public sealed class AdsManager_Mediation : Component
 {
-    /// <summary>The setting that says whether the host application's link is in use.</summary>
-    public const string HostLinkSetting = "hostLink";
+    /// <summary>The setting choosing the host link (see <see cref="Link.HostLinkChoice"/>).</summary>
+    public const string HostLinkSetting = Link.HostLinkChoice.Setting;
 
     /// <summary>The game-wide advert facade; the first one created wins.</summary>
     public static AdsManager_Mediation? Instance;
 
-    /// <summary>What the pending or last video is for.</summary>
+    /// <summary>What the pending or last break is for.</summary>
     public RewardVideoType videoType = RewardVideoType.BuyVault;
 
-    /// <summary>A video has been asked for and its reward has not yet arrived.</summary>
+    /// <summary>A break has been asked for and has not yet ended.</summary>
     public bool videocompleted;
 
+    /// <summary>Rewards granted, and rewards refused because the run had moved on.</summary>
+    public int rewardsGranted;
+
+    public int rewardsRefused;
+
     private Action? _onReward;
+    private Moment _askedAt;
+
+    /// <summary>Whether a rewarded break can be offered: always.</summary>
+    public bool _videoAvailable() => true;
+
+    /// <summary>Asks for a rewarded break for <paramref name="_videoType"/>; ignored while another is pending.</summary>
+    /// <param name="_videoType">What the break is for.</param>
+    /// <param name="callback">Runs once after the reward has been granted (not when the break ends without one).</param>
+    public void ShowRewardAd(RewardVideoType _videoType, Action? callback = null)
+    {
+        if (videocompleted)
+        {
+            Log.Info($"rewarded break for {_videoType} ignored: one for {videoType} is pending");
+            return;
+        }
+
+        videoType = _videoType;
+        videocompleted = true;
+        _onReward = callback;
+        _askedAt = Now();
+        if (AdsManagerInfo.Instance is { } bridge)
+        {
+            bridge.PlayAdsVideo(OnVideoRewarded, OnVideoClosed);
+        }
+        else
+        {
+            OnVideoRewarded();
+        }
+    }
+
+    /// <summary>The reward step: the request ends and, if it is still wanted, its purpose is granted.</summary>
+    /// <remarks>Called when the host reports the break watched to the end.</remarks>
+    public void OnVideoRewarded()
+    {
+        if (!videocompleted || IsDestroyed)
+        {
+            return;
+        }
+
+        videocompleted = false;
+        var callback = _onReward;
+        _onReward = null;
+        if (!StillWanted(videoType, _askedAt))
+        {
+            rewardsRefused++;
+            Log.Info($"rewarded break for {videoType} came back after the run moved on; nothing granted");
+            return;
+        }
+
+        rewardsGranted++;
+        switch (videoType)
+        {
+            case RewardVideoType.SaveMe:
+                uimanager.instance?.SaveMe(true);
+                break;
+            case RewardVideoType.DoubleIt:
+                uimanager.instance?.MakeDoubleTheCoin();
+                break;
+            case RewardVideoType.BuyVault:
+                uimanager.instance?.vaultMenu?.GetComponent<GiftBoxCntrl>()?.GetBox();
+                break;
+            case RewardVideoType.decVaultTime:
+                uimanager.instance?.vaultMenu?.GetComponent<GiftBoxCntrl>()?.HandlerDecvaulttime();
+                break;
+        }
+
+        callback?.Invoke();
+    }
+
+    /// <summary>The break closed without a reward: the request ends and nothing is granted.</summary>
+    public void OnVideoClosed()
+    {
+        if (!videocompleted || IsDestroyed)
+        {
+            return;
+        }
+
+        videocompleted = false;
+        _onReward = null;
+        Log.Info($"rewarded break for {videoType} closed without a reward");
+    }
+
+    /// <summary>Banners are the host's; nothing to do here.</summary>
+    public void Showbanner()
+    {
+    }
+
+    /// <summary>Banners are the host's; nothing to do here.</summary>
+    public void hidebanner()
+    {
+    }
+
+    /// <summary>Interstitials are asked for from the bridge; nothing to do here.</summary>
+    public void ShowInterstitial()
+    {
+    }
 
     /// <summary>Registers the facade when none is registered.</summary>
     /// <remarks>Runs when the object is first active.</remarks>
@@ -45,76 +150,23 @@ public sealed class AdsManager_Mediation : Component
         }
     }
 
-    /// <summary>Whether a rewarded video can be offered: always.</summary>
-    public bool _videoAvailable() => true;
+    // Where the game stood when a break was asked for: the runs scored and continues taken, and the state.
+    private static Moment Now() => uimanager.instance is { } ui
+        ? new Moment(ui.runsScored, ui.continuesTaken, TrackManager.gameState)
+        : new Moment(0, 0, TrackManager.gameState);
 
-    /// <summary>Asks for a rewarded video for <paramref name="_videoType"/>; ignored while another is pending.</summary>
-    /// <param name="_videoType">What the video is for.</param>
-    /// <param name="callback">Runs once after the reward has been granted.</param>
-    public void ShowRewardAd(RewardVideoType _videoType, Action? callback = null)
+    // A continue is wanted while the same crash's offer is open; a doubling while the same run's game-over
+    // screen is; the vault's rewards whenever they come.
+    private static bool StillWanted(RewardVideoType type, Moment asked)
     {
-        if (videocompleted)
+        var now = Now();
+        return type switch
         {
-            return;
-        }
-
-        videoType = _videoType;
-        videocompleted = true;
-        _onReward = callback;
-        if (!Scene.Services.Settings.GetBool(HostLinkSetting))
-        {
-            Log.Info($"rewarded video {_videoType}: host link off, reward granted at once");
-            OnVideoRewarded();
-            return;
-        }
-
-        // TODO(host): AdsManagerInfo.Instance.PlayAdsVideo(OnVideoRewarded) once the bridge lands.
-        Log.Info($"rewarded video {_videoType}: no host bridge to show it");
+            RewardVideoType.SaveMe => now == asked && now.State == GameState.PREGAMEOVER,
+            RewardVideoType.DoubleIt => now.Runs == asked.Runs && now.State == GameState.GAMEOVER,
+            _ => true,
+        };
     }
 
-    /// <summary>The reward step: the pending request ends and its purpose is granted.</summary>
-    /// <remarks>Called when the host reports the video watched to the end.</remarks>
-    public void OnVideoRewarded()
-    {
-        if (!videocompleted)
-        {
-            return;
-        }
-
-        videocompleted = false;
-        var callback = _onReward;
-        _onReward = null;
-        switch (videoType)
-        {
-            case RewardVideoType.SaveMe:
-                uimanager.instance?.SaveMe(true);
-                break;
-            case RewardVideoType.DoubleIt:
-                uimanager.instance?.MakeDoubleTheCoin();
-                break;
-            case RewardVideoType.BuyVault:
-                uimanager.instance?.vaultMenu?.GetComponent<GiftBoxCntrl>()?.GetBox();
-                break;
-            case RewardVideoType.decVaultTime:
-                uimanager.instance?.vaultMenu?.GetComponent<GiftBoxCntrl>()?.HandlerDecvaulttime();
-                break;
-        }
-
-        callback?.Invoke();
-    }
-
-    /// <summary>Banners are the host's; nothing to do here.</summary>
-    public void Showbanner()
-    {
-    }
-
-    /// <summary>Banners are the host's; nothing to do here.</summary>
-    public void hidebanner()
-    {
-    }
-
-    /// <summary>Interstitials are requested from the bridge; nothing to do here.</summary>
-    public void ShowInterstitial()
-    {
-    }
+    private readonly record struct Moment(int Runs, int Continues, GameState State);
 }

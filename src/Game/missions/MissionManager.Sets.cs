@@ -142,7 +142,7 @@ public sealed partial class MissionManager
     /// <summary>The missions panel is shown: its rows redrawn and the multiplier written, or the all-done label.</summary>
     public void OnMissionPnlAppear()
     {
-        // TODO(host): AdsManagerInfo.AddInsertScreenAds with a callback that does nothing and no placement name.
+        Host.AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
         if (CurrentSet >= data.SetCount)
         {
             missionCmpltdLbl?.SetActive(true);

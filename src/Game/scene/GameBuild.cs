@@ -61,7 +61,7 @@ public static class GameBuild
         // The profile shows or hides the first-launch story when it is created, so the canvas comes first.
         var (canvas, story) = FrontendBuild.BuildCanvas(scene);
         scene.CreateObject("DataManager").AddComponent(new DataManager { storyPnl = story });
-        scene.CreateObject("AdsManager_Mediation").AddComponent<AdsManager_Mediation>();
+        HostBuild.BuildServices(scene);
         var sounds = SoundBank.Shared;
         var mixer = AudioBuild.Build(scene, sounds);
 
@@ -94,6 +94,7 @@ public static class GameBuild
         framespersecond.Build(canvas);
         ui.flashMesh = BuildFlashCharacter(scene, runner);
         runControl.flashScene = FlashDecor.Build(scene, runControl.cameraController.flashcamera!, ui.flashMesh?.Transform, runner.model);
+        HostBuild.BuildRewardPanel(canvas);
         runControl.dipFade = BuildDipFade(canvas);
         PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
         TutorialPrompt.Build(canvas, runner);

@@ -46,6 +46,8 @@ public static class HeadlessRun
         error ??= Console.Error;
         var log = new DebugLog();
         var script = options.InputPath is null ? HeadlessInputScript.Empty : RunFiles.ReadScript(options.InputPath, log, error);
+        var settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error);
+        RunFiles.ChooseHostLink(settings, options.HostLink, window: false, log);
         var preferences = OpenProfile(options, log, error);
         using var recorder = options.RecordAudioPath is { } wav ? WavRecorder.Create(wav) : null;
         using var host = new HeadlessHost(new HostOptions
@@ -53,7 +55,7 @@ public static class HeadlessRun
             Seed = options.Seed,
             Log = log,
             Preferences = preferences,
-            Settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error),
+            Settings = settings,
         });
 
         if (recorder is not null)
@@ -79,6 +81,9 @@ public static class HeadlessRun
         for (long frame = 1; frame <= frames; frame++)
         {
             session.BeforeFrame(frame, script);
+
+            // The host answers on its own thread: each frame starts with what it has sent, so a run replays exactly.
+            Host.AdsManagerInfo.Instance?.WaitForHost(Host.AdsManagerInfo.HostWait);
             host.RunFrame();
             session.AfterFrame();
             trace?.Write(frame, host.Clock.Time, TrackManager._instance, TrackManager._instance?.playerScript);

@@ -29,6 +29,9 @@ public sealed record HeadlessRunOptions
     /// <summary>Replay the timed commands of this script.</summary>
     public string? InputPath { get; init; }
 
+    /// <summary>The command line's <c>--host</c>: "off", "desktop" or "socket:PATH"; null keeps the link off headless and leaves the window to its setting.</summary>
+    public string? HostLink { get; init; }
+
     /// <summary>The command line's <c>--set key=value</c> settings, in order; they override the defaults and the user's file.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
 

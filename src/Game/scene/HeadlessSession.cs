@@ -147,6 +147,11 @@ public sealed class HeadlessSession
             missionTitles = Missions.MissionManager.instance?.completedTitles.ToArray() ?? Array.Empty<string>(),
             scoreMul = runner?.scoreMul ?? 0,
             profile = ProfileSummary.Of(DataManager.instance),
+            breaks = new Dictionary<string, int>
+            {
+                ["rewarded"] = Host.AdsManagerInfo.Instance?.breakScreen?.rewardedShown ?? 0,
+                ["interstitial"] = Host.AdsManagerInfo.Instance?.breakScreen?.interstitialShown ?? 0,
+            },
         };
     }
 

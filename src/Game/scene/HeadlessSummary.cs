@@ -65,4 +65,7 @@ public sealed record HeadlessSummary
 
     /// <summary>The profile at the end: balances, boards, head boosts, gift boxes, the character and the upgrade levels.</summary>
     public ProfileSummary profile { get; init; } = new();
+
+    /// <summary>Breaks the desktop host showed: "rewarded" and "interstitial" (none with the host link off).</summary>
+    public Dictionary<string, int> breaks { get; init; } = new();
 }

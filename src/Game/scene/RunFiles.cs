@@ -1,6 +1,8 @@
 using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Timing;
+using Tessaway.Game.Host.Link;
 
 namespace Tessaway.Game.Scene;
 
@@ -40,5 +42,29 @@ public static class RunFiles
         var full = Path.GetFullPath(path);
         var text = FileChecks.ReadText("cannot read the input script", full);
         return HeadlessInputScript.Parse(text, log, error, "input script " + full);
+    }
+
+    /// <summary>
+    /// Settles the run's host link in <paramref name="settings"/>: <paramref name="given"/> (<c>--host</c>)
+    /// over the setting in the window; headless, only <c>--host</c> opens it. "auto" becomes the desktop
+    /// host in the window. A setting that cannot be read is reported in <paramref name="log"/> and reads as off.
+    /// </summary>
+    /// <exception cref="UnusableFileException">The host socket's path is not one the game may make its socket at.</exception>
+    public static HostLinkChoice ChooseHostLink(Settings settings, string? given, bool window, DebugLog log)
+    {
+        var value = given ?? (window ? settings.Get(HostLinkChoice.Setting) : HostLinkChoice.Off);
+        if (!HostLinkChoice.TryParse(value, out var choice, out var why))
+        {
+            log.Error($"settings: '{HostLinkChoice.Setting}' {why}; the host link is off");
+        }
+
+        choice = choice.Resolve(window);
+        if (choice.Kind == HostLinkKind.Socket && !UnixSocketHostLink.CheckPath(choice.SocketPath!, out _, out var reason))
+        {
+            throw new UnusableFileException("cannot make the host socket", choice.SocketPath!, reason);
+        }
+
+        settings.Set(HostLinkChoice.Setting, choice.ToString());
+        return choice;
     }
 }
