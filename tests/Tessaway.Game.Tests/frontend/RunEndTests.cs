@@ -271,7 +271,7 @@ public sealed class RunEndTests
     {
         using var rig = new FrontendRig();
         rig.Home();
-        rig.Host.Services.Settings.Set(AdsManager_Mediation.HostLinkSetting, "true");
+        AdsManagerInfo.Instance!.Attach(new Host.ScriptedHost());
         var ads = AdsManager_Mediation.Instance!;
         var rewards = 0;
         ads.ShowRewardAd(RewardVideoType.BuyVault, () => rewards++);
