@@ -3,6 +3,7 @@ using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
 using Tessaway.Game.Audio;
+using Tessaway.Game.Host;
 using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -70,7 +71,7 @@ public sealed partial class uimanager
     /// <summary>Opens the shop.</summary>
     public void Shop()
     {
-        // TODO(host): interstitial request.
+        AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
         ButtonClick();
         Show(shopPnl, true);
         shop?.OnShopButtonPress();
@@ -79,7 +80,7 @@ public sealed partial class uimanager
     /// <summary>Opens the character screen.</summary>
     public void ME()
     {
-        // TODO(host): interstitial request.
+        AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
         ButtonClick();
         Show(characterspanel, true);
         Show(chCam?.SceneObject, true);
@@ -93,7 +94,8 @@ public sealed partial class uimanager
     /// <summary>Opens the daily challenge, scrolled to the top.</summary>
     public void DailyChallenge(ScrollRect? scroll)
     {
-        // TODO(host): interstitial request. TODO(daily): DailyBonus.OnDailyChallengeMenuAppear() shows the panel.
+        AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
+        // TODO(daily): DailyBonus.OnDailyChallengeMenuAppear() shows the panel.
         ButtonClick();
         if (scroll is not null)
         {
@@ -106,7 +108,7 @@ public sealed partial class uimanager
     /// <summary>Opens the settings panel.</summary>
     public void openSettingsMenu()
     {
-        // TODO(host): interstitial request.
+        AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
         ButtonClick();
         Show(storePnl, false);
         Show(settingsPnl, true);
