@@ -53,6 +53,12 @@ public class SoundBankTests
         }
 
         Assert.Equal(3, first.death.Length);
+
+        // An effect ends in silence: a sound cut off mid-wave clicks.
+        foreach (var effect in a[4..])
+        {
+            Assert.Equal(0f, effect.Data[^1]);
+        }
     }
 
     [Fact]

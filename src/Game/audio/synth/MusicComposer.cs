@@ -53,7 +53,8 @@ internal static class MusicComposer
     public static AudioClip ChaseStem()
     {
         var buffer = Ensemble.Render(Bars, RunTempo, 200, ChaseArpeggio, ChasePercussion);
-        buffer.Normalise(0.8f);
+        // A layer over the theme: a little below it, so the two together stay clear of the ceiling.
+        buffer.Normalise(0.6f);
         return buffer.ToClip("music_chase");
     }
 

@@ -338,8 +338,20 @@ internal sealed class SynthBuffer
         }
     }
 
-    /// <summary>The finished clip.</summary>
-    public AudioClip ToClip(string name) => new(name, Data, 1, Rate);
+    /// <summary>The finished clip; a clip that does not loop fades out over its last 5 ms, so it never ends on a click.</summary>
+    public AudioClip ToClip(string name)
+    {
+        if (!_loop)
+        {
+            var fade = Math.Min(Data.Length, (int)(0.005f * Rate));
+            for (var i = 0; i < fade; i++)
+            {
+                Data[Data.Length - 1 - i] *= i / (float)fade;
+            }
+        }
+
+        return new AudioClip(name, Data, 1, Rate);
+    }
 
     // Adds rendered samples at a position, wrapping a loop's overhang to its start.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
