@@ -3,6 +3,7 @@ using Tessaway.Engine.Input;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
@@ -105,6 +106,7 @@ public sealed class CharacterSelection : Component
             return;
         }
 
+        SfxManager.instance?.PlayButtonClick();
         chNo = Math.Clamp(chNo + mul, 0, Math.Max(0, PriceArray.Length - 1));
         moving = true;
         _slide = 0f;

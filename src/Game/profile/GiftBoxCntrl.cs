@@ -2,6 +2,7 @@ using Tessaway.Engine.Animation;
 using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Host;
 
@@ -66,6 +67,7 @@ public sealed class GiftBoxCntrl : Component
     /// <summary>Opens the vault at the top with its slots filled; an empty vault says so.</summary>
     public void OpenMenu()
     {
+        SfxManager.instance?.PlayButtonClick();
         if (myRect is not null)
         {
             myRect.verticalNormalizedPosition = 1f;
@@ -183,6 +185,7 @@ public sealed class GiftBoxCntrl : Component
     /// <summary>Opens a box at once for 36 keys; short of keys, the store opens.</summary>
     public void ClaimWithKeys()
     {
+        SfxManager.instance?.PlayButtonClick();
         if (DataManager.instance is not { } profile || boxCount <= 0)
         {
             return;
@@ -203,6 +206,7 @@ public sealed class GiftBoxCntrl : Component
     /// <summary>A video for one more box while a slot is free; with four boxes held it is refused.</summary>
     public void WatchVideoToBox()
     {
+        SfxManager.instance?.PlayButtonClick();
         if (boxCount < DataManager.MaxGiftBoxes)
         {
             AdsManager_Mediation.Instance?.ShowRewardAd(RewardVideoType.BuyVault);
@@ -267,6 +271,12 @@ public sealed class GiftBoxCntrl : Component
 
         _shownSeconds = -1;
         OpenMenu();
+        if (boxCount > 0)
+        {
+            // The next box's three-hour wait starts now; the desktop hears when it ends.
+            uimanager.instance?.VaultNotification();
+        }
+
         uimanager.instance?.UpdateHeader();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.RunControl;
 
@@ -115,6 +116,7 @@ public sealed class ShopManager : Component
     /// <summary>The close button and the back key: the strip goes, the game-over stage comes back, the panel hides.</summary>
     public void CloseShop()
     {
+        SfxManager.instance?.PlayButtonClick();
         chCam?.SceneObject.SetActive(false);
         if (Tab == CharactersTab)
         {

@@ -92,6 +92,20 @@ public class SettingsTests
     }
 
     [Fact]
+    public void Opening_a_vault_box_with_more_waiting_announces_the_next_one_three_hours_on()
+    {
+        using var rig = new AudioRig(stored: store => store.SetInt(ProfileKeys.GiftBox, 2));
+        var vault = rig.Host.Scene.FindObjectOfType<GiftBoxCntrl>(includeInactive: true)!;
+        vault.OpenMenu();
+
+        vault.TapToOpenBox();
+
+        var notice = Assert.Single(Notifications(rig).Pending).Notification;
+        Assert.Equal("VAULT IS READY", notice.Title);
+        Assert.InRange(notice.Delay.TotalSeconds, (3 * 3600) - 1, 3 * 3600);
+    }
+
+    [Fact]
     public void Quitting_during_a_run_counts_it_for_the_missions_without_banking_its_coins()
     {
         using var rig = new AudioRig(stored: store => store.SetInt(ProfileKeys.Coin, 500));
