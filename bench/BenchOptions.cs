@@ -15,6 +15,9 @@ public sealed class BenchOptions
     /// <summary>After the figures, name the types a frame loop allocates (sampled; on standard error).</summary>
     public bool AllocationTypes { get; private init; }
 
+    /// <summary>The window benchmark's settings when <c>--window</c> was given, else null.</summary>
+    public Window.WindowBenchOptions? Window { get; private init; }
+
     /// <summary>Frames run while allocation types are sampled: enough for a few ticks at 100 B a frame.</summary>
     public int SampledFrames => 50_000;
 
@@ -34,6 +37,7 @@ public sealed class BenchOptions
         var list = false;
         var allocationTypes = false;
         string? only = null;
+        Window.WindowBenchOptions? window = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -50,6 +54,16 @@ public sealed class BenchOptions
                 case "--only" when i + 1 < args.Length:
                     only = args[++i];
                     break;
+                case "--window":
+                    window ??= new Window.WindowBenchOptions();
+                    break;
+                case "--long" when i + 1 < args.Length && int.TryParse(args[i + 1], out var minutes) && minutes > 0:
+                    window = (window ?? new Window.WindowBenchOptions()) with { LongMinutes = minutes };
+                    i++;
+                    break;
+                case "--shots" when i + 1 < args.Length:
+                    window = (window ?? new Window.WindowBenchOptions()) with { ShotsDirectory = args[++i] };
+                    break;
                 default:
                     error = "unknown or incomplete option '" + args[i] + "'";
                     return null;
@@ -57,6 +71,11 @@ public sealed class BenchOptions
         }
 
         error = string.Empty;
-        return new BenchOptions { Quick = quick, Only = only, List = list, AllocationTypes = allocationTypes };
+        if (window is not null && quick)
+        {
+            window = window with { Frames = 300, WarmupFrames = 60 };
+        }
+
+        return new BenchOptions { Quick = quick, Only = only, List = list, AllocationTypes = allocationTypes, Window = window };
     }
 }

@@ -3,7 +3,8 @@ namespace Tessaway.Bench;
 /// <summary>
 /// The benchmark harness: <c>--quick</c> for a short run, <c>--only NAME</c> for one benchmark,
 /// <c>--list</c> for their names, <c>--alloc-types</c> to name what a frame loop allocates. Each
-/// figure is printed as one <c>name value unit</c> line.
+/// figure is printed as one <c>name value unit</c> line. <c>--window</c> measures the game's window
+/// frame instead (a display is needed), <c>--long MINUTES</c> adds its resident memory over time.
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,13 @@ public static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine("usage: Tessaway.Bench [--quick] [--only NAME] [--list] [--alloc-types]");
+            Console.Error.WriteLine("       Tessaway.Bench --window [--quick] [--long MINUTES] [--shots DIR]   (needs a display: xvfb-run -a)");
             return 2;
+        }
+
+        if (options.Window is { } window)
+        {
+            return new Window.WindowBenchmark(window, Console.Out).Run();
         }
 
         var benchmarks = Benchmarks.All();

@@ -1,0 +1,21 @@
+namespace Tessaway.Bench.Window;
+
+/// <summary>The window benchmark's settings: the window's size, the frames per case, the optional long memory run and screenshots.</summary>
+public sealed record WindowBenchOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Frames timed per case.</summary>
+    public int Frames { get; init; } = 600;
+
+    /// <summary>Frames drawn before each case is timed.</summary>
+    public int WarmupFrames { get; init; } = 120;
+
+    /// <summary>After the table, the minutes of autoplay over which the resident memory is sampled (0: none).</summary>
+    public int LongMinutes { get; init; }
+
+    /// <summary>Where a PNG of the home screen and of each zone is saved, or null for none.</summary>
+    public string? ShotsDirectory { get; init; }
+}

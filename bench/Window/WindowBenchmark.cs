@@ -1,0 +1,317 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Tessaway.Desktop.Rendering;
+using Tessaway.Desktop.Windowing;
+using Tessaway.Engine.Hosting;
+using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Rendering;
+using Tessaway.Engine.UI;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
+using Tessaway.Game.RunControl;
+using Tessaway.Game.Scene;
+
+namespace Tessaway.Bench.Window;
+
+/// <summary>
+/// The window's frame, measured in one process: an empty frame, the sky alone, the home screen and
+/// the game scene in each zone with the autopilot playing. Each case runs a warm-up, then its timed
+/// frames, and is printed with its median and 95th percentile frame time, their ratios to the empty
+/// frame (what counts on a shared machine) and the process's CPU time per frame (the rasteriser's
+/// threads included). The game is stepped 1/60 s a frame, so every run draws the same pictures.
+/// </summary>
+public sealed class WindowBenchmark
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly WindowBenchOptions _options;
+    private readonly TextWriter _output;
+    private readonly List<WindowCase> _cases = new();
+    private readonly double[] _frameMs;
+    private WindowScene? _scene;
+
+    public WindowBenchmark(WindowBenchOptions options, TextWriter output)
+    {
+        _options = options;
+        _output = output;
+        _frameMs = new double[options.Frames];
+    }
+
+    /// <summary>Opens the window, runs every case and prints the table; returns the exit status.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.DisplayAvailable())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Tessaway window benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("the benchmark could not open its window");
+            return 1;
+        }
+
+        try
+        {
+            _output.WriteLine(FormattableString.Invariant($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}  renderer {GlInfo.Renderer()}  frames {_options.Frames} after {_options.WarmupFrames} warm-up"));
+            _scene = new WindowScene();
+            Measure("empty", () => Raylib.ClearBackground(Color.Black));
+            Measure("sky", () => _scene.DrawSkyOnly());
+            _scene.RunUntilHome();
+            Measure("home", _scene.Step);
+            Shot("home");
+            _scene.StartRun();
+            for (var zone = 0; zone <= TrackManager.RailRushZone; zone++)
+            {
+                _scene.EnterZone(zone);
+                Shot("zone" + zone);
+                Measure("game zone " + zone, _scene.Step);
+            }
+
+            PrintTable();
+            if (_options.LongMinutes > 0)
+            {
+                MeasureMemory(_options.LongMinutes);
+            }
+
+            return 0;
+        }
+        finally
+        {
+            _scene?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    // One case: its warm-up, then each frame timed from one frame's start to the next (presentation included).
+    private void Measure(string name, Action draw)
+    {
+        for (var i = 0; i < _options.WarmupFrames; i++)
+        {
+            Frame(draw);
+        }
+
+        FrameMeter.SettleHeap();
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var previous = Stopwatch.GetTimestamp();
+        for (var i = 0; i < _frameMs.Length; i++)
+        {
+            Frame(draw);
+            var now = Stopwatch.GetTimestamp();
+            _frameMs[i] = (now - previous) * 1000.0 / Stopwatch.Frequency;
+            previous = now;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / _frameMs.Length;
+        Array.Sort(_frameMs);
+        var result = new WindowCase(name, Percentile(0.5), Percentile(0.95), cpu, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0);
+        _cases.Add(result);
+        _output.WriteLine(FormattableString.Invariant($"  measured {name}: median {result.MedianMs:F2} ms"));
+        _output.Flush();
+    }
+
+    private static void Frame(Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+    }
+
+    private double Percentile(double fraction) =>
+        _frameMs[Math.Clamp((int)Math.Ceiling(fraction * _frameMs.Length) - 1, 0, _frameMs.Length - 1)];
+
+    private void Shot(string name)
+    {
+        if (_options.ShotsDirectory is not { } directory)
+        {
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        _scene!.Step();
+        Screenshot.Save(Path.Combine(directory, name + ".png"));
+        Raylib.EndDrawing();
+    }
+
+    private void PrintTable()
+    {
+        var empty = _cases[0];
+        _output.WriteLine();
+        _output.WriteLine("case           median ms   p95 ms   median/empty   p95/empty   cpu ms/frame   alloc B/frame   shapes");
+        foreach (var c in _cases)
+        {
+            _output.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "{0,-13} {1,10:F2} {2,8:F2} {3,14:F2} {4,11:F2} {5,14:F2} {6,15:F0} {7,8}",
+                c.Name,
+                c.MedianMs,
+                c.P95Ms,
+                c.MedianMs / empty.MedianMs,
+                c.P95Ms / empty.MedianMs,
+                c.CpuMs,
+                c.AllocatedBytes,
+                c.Shapes));
+        }
+
+        _output.Flush();
+    }
+
+    // The game played on by the autopilot (zones as they come), the process's resident memory, threads
+    // and managed heap sampled once a minute.
+    private void MeasureMemory(int minutes)
+    {
+        _output.WriteLine();
+        _output.WriteLine("minute   rss MB   threads   managed MB   frames");
+        var timer = Stopwatch.StartNew();
+        long frames = 0;
+        for (var minute = 0; minute <= minutes; minute++)
+        {
+            while (timer.Elapsed.TotalMinutes < minute)
+            {
+                Frame(_scene!.Step);
+                frames++;
+            }
+
+            using var process = Process.GetCurrentProcess();
+            _output.WriteLine(string.Format(
+                CultureInfo.InvariantCulture,
+                "{0,6} {1,8:F1} {2,9} {3,12:F1} {4,8}",
+                minute,
+                process.WorkingSet64 / (1024.0 * 1024.0),
+                process.Threads.Count,
+                GC.GetTotalMemory(false) / (1024.0 * 1024.0),
+                frames));
+            _output.Flush();
+        }
+    }
+
+    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double AllocatedBytes, int Shapes);
+
+    /// <summary>The game scene on a host stepped 1/60 s a frame, drawn as the game's window draws it.</summary>
+    private sealed class WindowScene : IDisposable
+    {
+        private readonly GameHost _host;
+        private readonly Tessaway.Desktop.Ui.Overlay _overlay;
+        private readonly HeadlessSession _session;
+        private readonly HeadlessInputScript _noInput = HeadlessInputScript.Empty;
+        private long _frame;
+
+        public WindowScene()
+        {
+            var store = PreferenceStore.InMemory();
+            store.SetInt(ProfileKeys.TutorialPlayed, 1);
+            _host = new GameHost(new HostOptions { Seed = 1, Preferences = store });
+            GameBuild.Configure(_host);
+            _host.Start(GameBuild.GameSceneName);
+            Renderer = new SceneRenderer();
+            _overlay = new Tessaway.Desktop.Ui.Overlay();
+            _host.Scene.Drawing += Draw;
+            _session = HeadlessSession.Attach(_host, noObstacles: false);
+        }
+
+        public SceneRenderer Renderer { get; }
+
+        /// <summary>One frame of the game: the host's step, whose drawing call draws the world and the overlay.</summary>
+        public void Step()
+        {
+            _frame++;
+            _host.Input.ScreenWidth = Raylib.GetRenderWidth();
+            _host.Input.ScreenHeight = Raylib.GetRenderHeight();
+            _host.Step(FrameSeconds);
+        }
+
+        /// <summary>The sky of the game's scene as the renderer paints it, with no world over it.</summary>
+        public void DrawSkyOnly()
+        {
+            var height = Raylib.GetRenderHeight();
+            Raylib.ClearBackground(Color.Black);
+            SkyPainter.Paint(_host.Scene.RenderSettings, Raylib.GetRenderWidth(), height, height * 0.45f);
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        /// <summary>Steps until the loading is done and the home screen waits for play (the story paged through).</summary>
+        public void RunUntilHome()
+        {
+            for (var i = 0; i < 60 * 30; i++)
+            {
+                if (DataManager.instance?.storyPnl is { ActiveSelf: true })
+                {
+                    UIQuery.Click(_host.Scene, FrontendBuild.StoryNextButton);
+                }
+                else if (uimanager.instance is { LoadingDone: true } && TrackManager.gameState == GameState.HOME)
+                {
+                    return;
+                }
+
+                Frame(Step);
+            }
+
+            throw new InvalidOperationException("the home screen did not come up within 30 s of game time");
+        }
+
+        /// <summary>Attaches the autopilot and presses play; returns once the run is on.</summary>
+        public void StartRun()
+        {
+            Game.Runner.Autopilot.Autopilot.Attach(_host.Scene);
+            for (var i = 0; i < 60 * 30 && TrackManager.gameState != GameState.PLAYING; i++)
+            {
+                _session.BeforeFrame(_frame + 1, _noInput);
+                Frame(Step);
+                _session.AfterFrame();
+            }
+        }
+
+        /// <summary>Takes the run through a tunnel into <paramref name="zone"/> (unless it is there) and lets it settle.</summary>
+        public void EnterZone(int zone)
+        {
+            var track = TrackManager._instance!;
+            for (var i = 0; i < 60 * 60 && track.currentZone != zone; i++)
+            {
+                // Asked again every ten seconds, in case a crash or a tunnel of the game's own came first.
+                if (TrackManager.gameState == GameState.PLAYING && i % 600 == 0)
+                {
+                    var script = HeadlessInputScript.Parse((_frame + 1).ToString(CultureInfo.InvariantCulture) + " zone " + zone.ToString(CultureInfo.InvariantCulture));
+                    _session.BeforeFrame(_frame + 1, script);
+                }
+
+                else
+                {
+                    _session.BeforeFrame(_frame + 1, _noInput);
+                }
+
+                Frame(Step);
+                _session.AfterFrame();
+            }
+
+            // The dip lifted over the new zone's first pieces (the rail rush lasts only a few pieces).
+            for (var i = 0; i < 90; i++)
+            {
+                Frame(Step);
+            }
+        }
+
+        public void Dispose()
+        {
+            _overlay.Dispose();
+            Renderer.Dispose();
+            _host.Dispose();
+        }
+
+        private void Draw(Tessaway.Engine.Scenes.Scene scene)
+        {
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+            Renderer.Draw(scene, width, height);
+            _overlay.Draw(scene, width, height);
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+}
