@@ -98,6 +98,7 @@ public sealed class WindowBenchmark
         FrameMeter.SettleHeap();
         using var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        var mainBefore = MainThreadCpuMs();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var previous = Stopwatch.GetTimestamp();
         for (var i = 0; i < _frameMs.Length; i++)
@@ -111,11 +112,27 @@ public sealed class WindowBenchmark
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / _frameMs.Length;
+        var mainCpu = (MainThreadCpuMs() - mainBefore) / _frameMs.Length;
         Array.Sort(_frameMs);
-        var result = new WindowCase(name, Percentile(0.5), Percentile(0.95), cpu, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0);
+        var result = new WindowCase(name, Percentile(0.5), Percentile(0.95), cpu, mainCpu, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0);
         _cases.Add(result);
         _output.WriteLine(FormattableString.Invariant($"  measured {name}: median {result.MedianMs:F2} ms"));
         _output.Flush();
+    }
+
+    // The calling thread's user and system time from /proc (clock ticks of 10 ms: read over many frames).
+    private static double MainThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * 10.0;
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
     }
 
     private static void Frame(Action draw)
@@ -136,7 +153,9 @@ public sealed class WindowBenchmark
         }
 
         Raylib.BeginDrawing();
+        SceneRenderer.DebugTriangles = Environment.GetEnvironmentVariable("WB_TRI") is not null;
         _scene!.Step();
+        SceneRenderer.DebugTriangles = false;
         Screenshot.Save(Path.Combine(directory, name + ".png"));
         Raylib.EndDrawing();
     }
@@ -145,20 +164,22 @@ public sealed class WindowBenchmark
     {
         var empty = _cases[0];
         _output.WriteLine();
-        _output.WriteLine("case           median ms   p95 ms   median/empty   p95/empty   cpu ms/frame   alloc B/frame   shapes");
+        _output.WriteLine("case           median ms   p95 ms   median/empty   p95/empty   cpu ms/frame   main thread   alloc B/frame   shapes   triangles");
         foreach (var c in _cases)
         {
             _output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-13} {1,10:F2} {2,8:F2} {3,14:F2} {4,11:F2} {5,14:F2} {6,15:F0} {7,8}",
+                "{0,-13} {1,10:F2} {2,8:F2} {3,14:F2} {4,11:F2} {5,14:F2} {6,13:F2} {7,15:F0} {8,8} {9,11}",
                 c.Name,
                 c.MedianMs,
                 c.P95Ms,
                 c.MedianMs / empty.MedianMs,
                 c.P95Ms / empty.MedianMs,
                 c.CpuMs,
+                c.MainCpuMs,
                 c.AllocatedBytes,
-                c.Shapes));
+                c.Shapes,
+                c.Triangles));
         }
 
         _output.Flush();
@@ -193,7 +214,7 @@ public sealed class WindowBenchmark
         }
     }
 
-    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double AllocatedBytes, int Shapes);
+    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles);
 
     /// <summary>The game scene on a host stepped 1/60 s a frame, drawn as the game's window draws it.</summary>
     private sealed class WindowScene : IDisposable
@@ -232,9 +253,9 @@ public sealed class WindowBenchmark
         public void DrawSkyOnly()
         {
             var height = Raylib.GetRenderHeight();
-            Raylib.ClearBackground(Color.Black);
-            SkyPainter.Paint(_host.Scene.RenderSettings, Raylib.GetRenderWidth(), height, height * 0.45f);
-            Rlgl.DrawRenderBatchActive();
+            var settings = _host.Scene.RenderSettings;
+            Raylib.ClearBackground(WorldShader.ToColor(SkyPainter.GroundColour(settings)));
+            SkyPainter.Paint(settings, Raylib.GetRenderWidth(), height, height * 0.45f);
         }
 
         /// <summary>Steps until the loading is done and the home screen waits for play (the story paged through).</summary>
@@ -309,8 +330,8 @@ public sealed class WindowBenchmark
         {
             var width = Raylib.GetRenderWidth();
             var height = Raylib.GetRenderHeight();
-            Renderer.Draw(scene, width, height);
-            _overlay.Draw(scene, width, height);
+            if (Environment.GetEnvironmentVariable("WB_NOWORLD") is null) Renderer.Draw(scene, width, height);
+            if (Environment.GetEnvironmentVariable("WB_NOUI") is null) _overlay.Draw(scene, width, height);
             Rlgl.DrawRenderBatchActive();
         }
     }

@@ -22,8 +22,8 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     public void Clear() => Count = 0;
 
-    /// <summary>Adds an instance; its index is returned for the draw that uses it.</summary>
-    public int Add(in Matrix4x4 model, float alpha)
+    /// <summary>Adds an instance; its index is returned for the draw that uses it. A two-sided flat shape is lit on the side the camera sees.</summary>
+    public int Add(in Matrix4x4 model, float alpha, bool twoSided = false)
     {
         if (Count == _data.Length)
         {
@@ -32,7 +32,7 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
         // System.Numerics keeps row-vector matrices row by row: exactly OpenGL's column-major
         // layout of the same transform for column vectors, so the matrix goes in as it is.
-        _data[Count] = new Instance { Model = model, Extra = new Vector4(alpha, 0f, 0f, 0f) };
+        _data[Count] = new Instance { Model = model, Extra = new Vector4(alpha, twoSided ? 1f : 0f, 0f, 0f) };
         return Count++;
     }
 

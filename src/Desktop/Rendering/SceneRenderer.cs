@@ -8,9 +8,9 @@ using EngineMaterial = Tessaway.Engine.Rendering.Material;
 namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene from its active camera: the sky, then every visible shape renderer of an active
-/// object with one mesh per shape and the world shader: opaque shapes grouped by mesh and material
-/// (nearest first within a group), then blob shadows and see-through shapes farthest first. Each
+/// Draws a scene from its active camera: every visible shape renderer of an active object with one
+/// mesh per shape and the world shader: opaque shapes grouped by mesh and material (nearest first
+/// within a group), the sky where they left the screen empty, then blob shadows and see-through shapes farthest first. Each
 /// group is one instanced draw whose model matrices come from one buffer written once a frame.
 /// Shapes beyond the fog's end or outside the view are skipped. Nothing is allocated per frame once
 /// the lists have grown.
@@ -37,6 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList _shadows = new();
     private readonly InstanceBuffer _instances = new();
 
+    public static bool DebugTriangles;
+
     public SceneRenderer()
     {
         var shapes = Enum.GetValues<Shape>();
@@ -61,13 +63,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Shapes drawn in the last frame (after culling).</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>Triangles sent in the last frame, blob shadows included.</summary>
+    public int TrianglesLastFrame { get; private set; }
+
     /// <summary>Draws <paramref name="scene"/> into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
         var settings = scene.RenderSettings;
         var camera = EngineCamera.FindActive(scene);
         // Clears depth as well as colour: the last frame's depth would cut holes where things moved.
-        Raylib.ClearBackground(WorldShader.ToColor((camera?.Background ?? settings.SkyTop).WithAlpha(1f)));
+        // The clear colour is the ground's, below the horizon; the sky above it is painted after the world.
+        Raylib.ClearBackground(WorldShader.ToColor(camera is null ? settings.SkyTop.WithAlpha(1f) : SkyPainter.GroundColour(settings)));
         if (camera is null)
         {
             DrawnLastFrame = 0;
@@ -89,10 +95,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var forward = cameraTransform.Forward;
         var curve = settings.GetGlobalFloat("_CurveStrength");
 
-        SkyPainter.Paint(settings, width, height, HorizonRow(cameraPosition, forward, view, projection, settings, curve, height));
         Collect(scene, view, far, camera.FieldOfView, aspect);
 
-        // The sky is still in raylib's batch: draw it before the world goes straight to the GPU.
+        // Whatever is still in raylib's batch goes first: the world goes straight to the GPU.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         _shader.SetFrame(view, projection, cameraPosition, forward, settings, scene.Clock.Time);
@@ -103,7 +108,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         AddInstances(_transparent);
         _instances.Upload();
 
+        TrianglesLastFrame = 0;
         DrawItems(_opaque, batch: true);
+
+        // The sky fills what the opaque world left, before the shadows and see-through shapes blend over it.
+        Rlgl.DisableVertexArray();
+        SkyPainter.Paint(settings, width, height, HorizonRow(cameraPosition, forward, view, projection, settings, curve, height));
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawItems(_shadows, batch: true);
         DrawItems(_transparent, batch: true);
@@ -257,7 +268,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
-            item.Instance = _instances.Add(item.Model, item.ShadowAlpha > 0f ? item.ShadowAlpha : 1f);
+            item.Instance = _instances.Add(item.Model, item.ShadowAlpha > 0f ? item.ShadowAlpha : 1f, twoSided: item.ShadowAlpha <= 0f && item.Shape is Shape.Plane or Shape.Quad);
         }
     }
 
@@ -323,8 +334,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             Rlgl.EnableVertexArray(mesh.VaoId);
-            _instances.Bind(item.Instance, _shader.ModelLocation, _shader.ExtraLocation);
+            _instances.Bind(item.Instance, _shader.Current.ModelLocation, _shader.Current.ExtraLocation);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run);
+            TrianglesLastFrame += mesh.TriangleCount * run;
+            if (DebugTriangles) System.Console.Error.WriteLine($"tri {item.Shape} cuts {item.Cuts} x{run} = {mesh.TriangleCount * run}");
             i += run;
         }
     }

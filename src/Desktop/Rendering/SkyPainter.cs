@@ -5,21 +5,52 @@ namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
 /// Paints the sky behind the world: a gradient from the sky's top colour down to its horizon colour,
-/// melting into the fog colour at the line where the bent ground disappears into the fog.
+/// melting into the fog colour at the line where the bent ground disappears into the fog. Below that
+/// line the target's clear colour, the ground colour, stands for it.
 /// </summary>
+/// <remarks>
+/// The gradient is drawn after the opaque world at the far end of the depth range with the depth test
+/// on, so only the pixels no world covers are painted: each pixel of the screen is filled once.
+/// </remarks>
 public static class SkyPainter
 {
-    /// <summary>Paints the sky over the whole target; <paramref name="horizonY"/> is the horizon's pixel row.</summary>
+    // raylib's 2D projection maps z to depth -z; this is just short of the cleared depth of 1.
+    private const float FarZ = -0.999999f;
+
+    /// <summary>The colour below the horizon line (the fog's, or the horizon's without fog): what the target is cleared to.</summary>
+    public static Colour GroundColour(RenderSettings settings) => (settings.FogEnabled ? settings.FogColour : settings.SkyHorizon).WithAlpha(1f);
+
+    /// <summary>
+    /// Paints the gradient above the horizon, <paramref name="horizonY"/> being its pixel row, into
+    /// the pixels the depth test leaves (all of them when it is off); the batch is drawn at once.
+    /// </summary>
     public static void Paint(RenderSettings settings, int width, int height, float horizonY)
     {
-        var top = settings.SkyMaterial?.Colour ?? settings.SkyTop;
-        var horizon = settings.SkyHorizon;
-        var ground = settings.FogEnabled ? settings.FogColour : horizon;
+        var top = WorldShader.ToColor((settings.SkyMaterial?.Colour ?? settings.SkyTop).WithAlpha(1f));
+        var horizon = WorldShader.ToColor(settings.SkyHorizon.WithAlpha(1f));
+        var ground = WorldShader.ToColor(GroundColour(settings));
         var line = (int)Math.Clamp(horizonY, height * 0.08f, height * 0.95f);
         var band = Math.Max(8, height / 9);
         var upper = Math.Max(0, line - band);
-        Raylib.DrawRectangleGradientV(0, 0, width, upper, WorldShader.ToColor(top.WithAlpha(1f)), WorldShader.ToColor(horizon.WithAlpha(1f)));
-        Raylib.DrawRectangleGradientV(0, upper, width, line - upper, WorldShader.ToColor(horizon.WithAlpha(1f)), WorldShader.ToColor(ground.WithAlpha(1f)));
-        Raylib.DrawRectangle(0, line, width, height - line, WorldShader.ToColor(ground.WithAlpha(1f)));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Quad(width, 0, upper, top, horizon);
+        Quad(width, upper, line, horizon, ground);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    // A full-width band from row top to row bottom, its colour running from upperColour to lowerColour.
+    private static void Quad(int width, int top, int bottom, Color upperColour, Color lowerColour)
+    {
+        Rlgl.Color4ub(upperColour.R, upperColour.G, upperColour.B, upperColour.A);
+        Rlgl.Vertex3f(0f, top, FarZ);
+        Rlgl.Color4ub(lowerColour.R, lowerColour.G, lowerColour.B, lowerColour.A);
+        Rlgl.Vertex3f(0f, bottom, FarZ);
+        Rlgl.Vertex3f(width, bottom, FarZ);
+        Rlgl.Color4ub(upperColour.R, upperColour.G, upperColour.B, upperColour.A);
+        Rlgl.Vertex3f(width, top, FarZ);
     }
 }

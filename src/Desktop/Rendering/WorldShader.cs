@@ -4,101 +4,94 @@ using EngineMaterial = Tessaway.Engine.Rendering.Material;
 
 namespace Tessaway.Desktop.Rendering;
 
-/// <summary>The loaded world shader with its uniform locations and the raylib material that carries it.</summary>
-public sealed unsafe class WorldShader : IDisposable
+/// <summary>
+/// The world shader's variants (one per pattern and lit or unlit, one for blob shadows), all compiled
+/// when it is made, and the values they share: the frame's values are kept here and handed to a
+/// variant the first time it is used in a frame.
+/// </summary>
+public sealed class WorldShader : IDisposable
 {
-    private readonly int _cameraPosition;
-    private readonly int _cameraForward;
-    private readonly int _curveStrength;
-    private readonly int _patternColour;
-    private readonly int _tilingOffset;
-    private readonly int _pattern;
-    private readonly int _unlit;
-    private readonly int _sunDirection;
-    private readonly int _sunColour;
-    private readonly int _ambient;
-    private readonly int _fogColour;
-    private readonly int _fogRange;
-    private readonly int _fogEnabled;
-    private readonly int _time;
-    private readonly int _view;
-    private readonly int _projection;
-    private readonly int _colour;
+    // A fog that never closes: fog off costs no branch in the programs.
+    private static readonly Vector2 NoFog = new(1e9f, 2e9f);
+
+    private readonly WorldProgram[] _surfaces = new WorldProgram[(WorldShaderSource.LastPattern + 1) * 2];
+    private readonly WorldProgram _blobShadow;
+    private long _frame;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private Vector3 _cameraPosition;
+    private Vector2 _cameraForward;
+    private float _curveStrength;
+    private Vector3 _sunDirection;
+    private Vector3 _ambient;
+    private Vector3 _fogColour;
+    private Vector2 _fogRange;
+    private float _time;
 
     public WorldShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(WorldShaderSource.Vertex, WorldShaderSource.Fragment);
-        _cameraPosition = Raylib.GetShaderLocation(Shader, "cameraPosition");
-        _cameraForward = Raylib.GetShaderLocation(Shader, "cameraForward");
-        _curveStrength = Raylib.GetShaderLocation(Shader, "curveStrength");
-        _patternColour = Raylib.GetShaderLocation(Shader, "patternColour");
-        _tilingOffset = Raylib.GetShaderLocation(Shader, "tilingOffset");
-        _pattern = Raylib.GetShaderLocation(Shader, "pattern");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColour = Raylib.GetShaderLocation(Shader, "sunColour");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _fogColour = Raylib.GetShaderLocation(Shader, "fogColour");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
-        _time = Raylib.GetShaderLocation(Shader, "time");
-        ModelLocation = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(Shader, "instanceModel"));
-        ExtraLocation = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(Shader, "instanceExtra"));
-        _view = Raylib.GetShaderLocation(Shader, "matView");
-        _projection = Raylib.GetShaderLocation(Shader, "matProjection");
-        _colour = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        for (var pattern = 0; pattern <= WorldShaderSource.LastPattern; pattern++)
+        {
+            _surfaces[pattern * 2] = new WorldProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment(pattern, lit: false));
+            _surfaces[(pattern * 2) + 1] = new WorldProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment(pattern, lit: true));
+        }
+
+        _blobShadow = new WorldProgram(WorldShaderSource.Vertex, WorldShaderSource.BlobShadowFragment);
+        Current = _blobShadow;
     }
 
-    public Shader Shader { get; }
+    /// <summary>The sun's colour; the ambient light comes from the scene.</summary>
+    public static Vector3 SunColour => new(0.72f, 0.68f, 0.6f);
 
-    /// <summary>The first of the four attribute locations of the instance model matrix.</summary>
-    public uint ModelLocation { get; }
+    /// <summary>The variant of the draws that follow.</summary>
+    public WorldProgram Current { get; private set; }
 
-    /// <summary>The attribute location of the instance extras (x: alpha multiplier).</summary>
-    public uint ExtraLocation { get; }
+    /// <summary>Whether every variant compiled.</summary>
+    public bool IsValid
+    {
+        get
+        {
+            foreach (var program in _surfaces)
+            {
+                if (!program.IsValid)
+                {
+                    return false;
+                }
+            }
 
-    /// <summary>Whether the shader compiled (raylib falls back to its default shader when not).</summary>
-    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
+            return _blobShadow.IsValid;
+        }
+    }
 
-    /// <summary>Makes the shader current and sets the values that hold for the whole frame.</summary>
+    /// <summary>Keeps the values that hold for the whole frame; each variant gets them when first used.</summary>
     public void SetFrame(in Matrix4x4 view, in Matrix4x4 projection, Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time)
     {
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(_view, ViewMath.ToRaylib(view));
-        Rlgl.SetUniformMatrix(_projection, ViewMath.ToRaylib(projection));
+        _frame++;
+        _view = ViewMath.ToRaylib(view);
+        _projection = ViewMath.ToRaylib(projection);
         var level = new Vector2(cameraForward.X, cameraForward.Z);
-        level = level.LengthSquared() > 1e-8f ? Vector2.Normalize(level) : Vector2.UnitY;
-        Raylib.SetShaderValue(Shader, _cameraPosition, cameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _cameraForward, level, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _curveStrength, settings.GetGlobalFloat("_CurveStrength"), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _sunDirection, Vector3.Normalize(settings.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunColour, new Vector3(0.72f, 0.68f, 0.6f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, Rgb(settings.Ambient), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColour, Rgb(settings.FogColour), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(settings.FogStart, settings.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _fogEnabled, settings.FogEnabled ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+        _cameraForward = level.LengthSquared() > 1e-8f ? Vector2.Normalize(level) : Vector2.UnitY;
+        _cameraPosition = cameraPosition;
+        _curveStrength = settings.GetGlobalFloat("_CurveStrength");
+        _sunDirection = Vector3.Normalize(settings.SunDirection);
+        _ambient = Rgb(settings.Ambient);
+        _fogColour = Rgb(settings.FogColour);
+        _fogRange = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : NoFog;
+        _time = time;
     }
 
-    /// <summary>Sets the surface values of <paramref name="material"/> for the draws that follow.</summary>
+    /// <summary>Makes the variant of <paramref name="material"/> current and sets its surface values for the draws that follow.</summary>
     public void SetMaterial(EngineMaterial material)
     {
-        SetColour(Rgba(material.Colour));
-        Raylib.SetShaderValue(Shader, _pattern, (int)material.Pattern, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _patternColour, Rgba(material.PatternColour), ShaderUniformDataType.Vec4);
-        var tilingOffset = new Vector4(material.Tiling.X, material.Tiling.Y, material.Offset.X, material.Offset.Y);
-        Raylib.SetShaderValue(Shader, _tilingOffset, tilingOffset, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        var pattern = Math.Clamp((int)material.Pattern, 0, WorldShaderSource.LastPattern);
+        var program = Use(_surfaces[(pattern * 2) + (material.Unlit ? 0 : 1)]);
+        SetVector(program.Colour, Rgba(material.Colour));
+        SetVector(program.PatternColour, Rgba(material.PatternColour));
+        SetVector(program.TilingOffset, new Vector4(material.Tiling.X, material.Tiling.Y, material.Offset.X, material.Offset.Y));
     }
 
-    /// <summary>Sets up the soft dark discs of blob shadows; each instance carries its darkness.</summary>
-    public void SetBlobShadow()
-    {
-        SetColour(new Vector4(0f, 0f, 0f, 1f));
-        Raylib.SetShaderValue(Shader, _pattern, WorldShaderSource.BlobShadowPattern, ShaderUniformDataType.Int);
-    }
-
-    private void SetColour(Vector4 colour) => Raylib.SetShaderValue(Shader, _colour, colour, ShaderUniformDataType.Vec4);
+    /// <summary>Makes the blob shadows' variant current; each instance carries its darkness.</summary>
+    public void SetBlobShadow() => Use(_blobShadow);
 
     public static Color ToColor(Colour colour) => new(
         (int)(Math.Clamp(colour.R, 0f, 1f) * 255f + 0.5f),
@@ -108,8 +101,49 @@ public sealed unsafe class WorldShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Shader);
+        foreach (var program in _surfaces)
+        {
+            program.Dispose();
+        }
+
+        _blobShadow.Dispose();
     }
+
+    private WorldProgram Use(WorldProgram program)
+    {
+        Rlgl.EnableShader(program.Shader.Id);
+        Current = program;
+        if (program.Frame == _frame)
+        {
+            return program;
+        }
+
+        program.Frame = _frame;
+        Rlgl.SetUniformMatrix(program.View, _view);
+        Rlgl.SetUniformMatrix(program.Projection, _projection);
+        SetVector(program.CameraPosition, _cameraPosition);
+        SetVector(program.CameraForward, _cameraForward);
+        SetFloat(program.CurveStrength, _curveStrength);
+        SetVector(program.SunDirection, _sunDirection);
+        SetVector(program.SunColour, SunColour);
+        SetVector(program.Ambient, _ambient);
+        SetVector(program.FogColour, _fogColour);
+        SetVector(program.FogRange, _fogRange);
+        SetFloat(program.Time, _time);
+        return program;
+    }
+
+    private static unsafe void SetFloat(int location, float value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+
+    private static unsafe void SetVector(int location, Vector2 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
+
+    private static unsafe void SetVector(int location, Vector3 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static unsafe void SetVector(int location, Vector4 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
     private static Vector3 Rgb(Colour c) => new(c.R, c.G, c.B);
 

@@ -1,20 +1,21 @@
 namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
-/// The GLSL 330 pair every world surface is drawn with: the world bends down with distance ahead of
-/// the camera, surfaces get a directional sun and ambient light, a procedural pattern and linear fog.
+/// The GLSL 330 programs every world surface is drawn with: the world bends down with distance ahead
+/// of the camera, surfaces get a directional sun and ambient light, a procedural pattern and linear fog.
 /// </summary>
 /// <remarks>
-/// The bend lowers a point by <c>_CurveStrength × d²</c>, d being its distance ahead of the camera
+/// <para>The bend lowers a point by <c>_CurveStrength × d²</c>, d being its distance ahead of the camera
 /// along the camera's level forward, in world units (the constant is 1). At the usual strength of
 /// 0.001 the track has dropped 3.6 units where the fog closes at 60, enough to read as a horizon
-/// rolling away; at 0.01 it falls out of sight within about 25 units.
+/// rolling away; at 0.01 it falls out of sight within about 25 units.</para>
+/// <para>There is one fragment program per pattern and per lit or unlit, and one for blob shadows:
+/// on a software rasteriser every branch costs on every pixel, taken or not, so each program holds
+/// only the code its surfaces run. The sun and ambient light are worked out per vertex (exact on flat
+/// faces, smooth on the round ones); the highlight and rim stay per pixel, in multiplications.</para>
 /// </remarks>
 public static class WorldShaderSource
 {
-    /// <summary>The pattern number of the soft disc drawn under objects that cast a blob shadow.</summary>
-    public const int BlobShadowPattern = 100;
-
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -28,10 +29,14 @@ public static class WorldShaderSource
         uniform vec3 cameraPosition;
         uniform vec2 cameraForward;
         uniform float curveStrength;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
 
         out vec2 fragUv;
         out vec3 fragNormal;
-        out vec3 fragWorld;
+        out vec3 fragToEye;
+        out vec4 fragLight;
         out float fragDistance;
         out float fragAlpha;
 
@@ -46,38 +51,72 @@ public static class WorldShaderSource
             // matrix itself with the normal divided by each axis's squared scale: no per-vertex inverse.
             mat3 basis = mat3(instanceModel);
             vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
-            fragNormal = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
+            vec3 n = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
+            fragToEye = cameraPosition - world.xyz;
+            // A two-sided flat shape (extra y) is lit on the side the camera sees: on a flat face the
+            // sign of this dot product is the same at every point, so a vertex can decide it.
+            if (instanceExtra.y > 0.5 && dot(n, fragToEye) < 0.0)
+            {
+                n = -n;
+            }
+
+            fragNormal = n;
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            fragLight = vec4(ambient * (0.75 + 0.35 * sky) + sunColour * sun, sun);
             fragAlpha = instanceExtra.x;
-            fragWorld = world.xyz;
             fragDistance = length(view.xyz);
             gl_Position = matProjection * view;
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment program of the surfaces of <paramref name="pattern"/>, lit or not.</summary>
+    public static string Fragment(int pattern, bool lit) =>
+        "#version 330\n" + FragmentInputs + (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
+        + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n"
+        + (pattern == 0 ? SurfaceMainPlain : SurfaceMain).Replace("LIGHTING", lit ? Lighting : string.Empty, StringComparison.Ordinal);
+
+    /// <summary>The fragment program of the soft dark discs under objects.</summary>
+    public const string BlobShadowFragment = """
         #version 330
         in vec2 fragUv;
+        in float fragAlpha;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 d = (fragUv - vec2(0.5)) * 2.0;
+            float r = sqrt(dot(d, d));
+            finalColor = vec4(0.0, 0.0, 0.0, fragAlpha * (1.0 - smoothstep(0.25, 1.0, r)));
+        }
+        """;
+
+    /// <summary>The highest pattern number (the patterns run from 0, none, to this).</summary>
+    public const int LastPattern = 10;
+
+    private const string FragmentInputs = """
+        in vec2 fragUv;
         in vec3 fragNormal;
-        in vec3 fragWorld;
+        in vec3 fragToEye;
+        in vec4 fragLight;
         in float fragDistance;
         in float fragAlpha;
 
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
         uniform vec4 tilingOffset;
-        uniform int pattern;
-        uniform float unlit;
         uniform vec3 sunDirection;
         uniform vec3 sunColour;
         uniform vec3 ambient;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
-        uniform float fogEnabled;
         uniform float time;
-        uniform vec3 cameraPosition;
 
         out vec4 finalColor;
 
+        """;
+
+    private const string HashFunction = """
         float hash(vec2 p)
         {
             p = fract(p * vec2(123.34, 456.21));
@@ -85,6 +124,9 @@ public static class WorldShaderSource
             return fract(p.x * p.y);
         }
 
+        """;
+
+    private const string NoiseFunctions = HashFunction + """
         float noise(vec2 p)
         {
             vec2 i = floor(p);
@@ -94,85 +136,85 @@ public static class WorldShaderSource
                        mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
         }
 
-        // How much of the pattern colour shows at p (0 = base colour, 1 = pattern colour).
-        float patternAmount(vec2 p)
-        {
-            if (pattern == 1) { return step(0.5, fract(p.x)); }
-            if (pattern == 2) { return mod(floor(p.x) + floor(p.y), 2.0); }
-            if (pattern == 3)
-            {
-                vec2 q = vec2(p.x * 2.0, p.y * 4.0);
-                q.x += mod(floor(q.y), 2.0) * 0.5;
-                vec2 f = fract(q);
-                return (f.x < 0.06 || f.y < 0.1) ? 1.0 : hash(floor(q)) * 0.12;
-            }
-            if (pattern == 4)
-            {
-                vec2 f = fract(p);
-                bool glass = f.x > 0.18 && f.x < 0.82 && f.y > 0.22 && f.y < 0.8;
-                return glass ? 0.75 + 0.25 * hash(floor(p)) : 0.0;
-            }
-            if (pattern == 5) { return noise(p * 8.0) * 0.6 + noise(p * 23.0) * 0.4; }
-            if (pattern == 6)
-            {
-                float row = p.y * 4.0;
-                float seam = fract(row) < 0.06 ? 1.0 : 0.0;
-                float grain = noise(vec2(p.x * 3.0, row * 12.0)) * 0.3 + hash(vec2(floor(row), 3.0)) * 0.3;
-                return max(seam, grain);
-            }
-            if (pattern == 7) { return smoothstep(0.35, 0.9, noise(p * 18.0)) * 0.7 + noise(p * 3.0) * 0.3; }
-            if (pattern == 8)
-            {
-                float w = sin(p.x * 9.0 + time * 2.0) * sin(p.y * 7.0 - time * 1.6) + noise(p * 6.0 + time * 0.3) - 0.5;
-                return smoothstep(0.35, 0.95, w);
-            }
-            if (pattern == 9)
-            {
-                float ripple = sin(p.y * 14.0 + noise(p * 4.0) * 4.0) * 0.5 + 0.5;
-                return ripple * 0.35 + hash(floor(p * 90.0)) * 0.25;
-            }
-            if (pattern == 10)
-            {
-                float u = fract(p.x);
-                float rails = (abs(u - 0.28) < 0.025 || abs(u - 0.72) < 0.025) ? 1.0 : 0.0;
-                float sleeper = (fract(p.y * 6.0) < 0.35 && u > 0.16 && u < 0.84) ? 0.55 : 0.0;
-                return max(rails, sleeper);
-            }
-            return 0.0;
-        }
+        """;
 
+    // Fog off is a fog range that never closes, so the fog costs one mix and no branch.
+    private const string SurfaceMain = """
         void main()
         {
-            if (pattern == 100)
-            {
-                float r = length(fragUv - vec2(0.5)) * 2.0;
-                finalColor = vec4(0.0, 0.0, 0.0, fragAlpha * (1.0 - smoothstep(0.25, 1.0, r)));
-                return;
-            }
-
             vec2 p = fragUv * tilingOffset.xy + tilingOffset.zw;
             vec4 colour = mix(colDiffuse, vec4(patternColour.rgb, colDiffuse.a), patternAmount(p));
-
-            if (unlit < 0.5)
-            {
-                vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
-                vec3 toEye = normalize(cameraPosition - fragWorld);
-                float sun = max(dot(n, -sunDirection), 0.0);
-                float sky = 0.5 + 0.5 * n.y;
-                colour.rgb *= ambient * (0.75 + 0.35 * sky) + sunColour * sun;
-                // A soft highlight and a faint rim keep rounded things from looking flat.
-                float highlight = pow(max(dot(n, normalize(toEye - sunDirection)), 0.0), 24.0) * sun;
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-                colour.rgb += sunColour * highlight * 0.22 + ambient * rim * 0.12;
-            }
-
-            if (fogEnabled > 0.5)
-            {
-                float clear = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                colour.rgb = mix(fogColour, colour.rgb, clear);
-            }
-
-            finalColor = vec4(colour.rgb, colour.a * fragAlpha);
+        LIGHTING
+            float clear = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
         }
         """;
+
+    private const string SurfaceMainPlain = """
+        void main()
+        {
+            vec4 colour = colDiffuse;
+        LIGHTING
+            float clear = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
+        }
+        """;
+
+    // A soft highlight (the sun's half vector to the 24th power) and a faint rim keep rounded things from looking flat.
+    private const string Lighting = """
+            vec3 n = normalize(fragNormal);
+            vec3 toEye = normalize(fragToEye);
+            colour.rgb *= fragLight.rgb;
+            float h = max(dot(n, normalize(toEye - sunDirection)), 0.0);
+            float h2 = h * h;
+            float h8 = h2 * h2 * h2 * h2;
+            float highlight = h8 * h8 * h8 * fragLight.w;
+            float r = 1.0 - max(dot(n, toEye), 0.0);
+            colour.rgb += sunColour * (highlight * 0.22) + ambient * (r * r * r * 0.12);
+        """;
+
+    private static bool NeedsNoise(int pattern) => pattern is 5 or 6 or 7 or 8 or 9;
+
+    private static bool NeedsHash(int pattern) => pattern is 3 or 4;
+
+    // How much of the pattern colour shows at p (0 = base colour, 1 = pattern colour).
+    private static string PatternBody(int pattern) => pattern switch
+    {
+        1 => "return step(0.5, fract(p.x));",
+        2 => "return mod(floor(p.x) + floor(p.y), 2.0);",
+        3 => """
+            vec2 q = vec2(p.x * 2.0, p.y * 4.0);
+            q.x += mod(floor(q.y), 2.0) * 0.5;
+            vec2 f = fract(q);
+            return (f.x < 0.06 || f.y < 0.1) ? 1.0 : hash(floor(q)) * 0.12;
+            """,
+        4 => """
+            vec2 f = fract(p);
+            bool glass = f.x > 0.18 && f.x < 0.82 && f.y > 0.22 && f.y < 0.8;
+            return glass ? 0.75 + 0.25 * hash(floor(p)) : 0.0;
+            """,
+        5 => "return noise(p * 8.0) * 0.6 + noise(p * 23.0) * 0.4;",
+        6 => """
+            float row = p.y * 4.0;
+            float seam = fract(row) < 0.06 ? 1.0 : 0.0;
+            float grain = noise(vec2(p.x * 3.0, row * 12.0)) * 0.3 + hash(vec2(floor(row), 3.0)) * 0.3;
+            return max(seam, grain);
+            """,
+        7 => "return smoothstep(0.35, 0.9, noise(p * 18.0)) * 0.7 + noise(p * 3.0) * 0.3;",
+        8 => """
+            float w = sin(p.x * 9.0 + time * 2.0) * sin(p.y * 7.0 - time * 1.6) + noise(p * 6.0 + time * 0.3) - 0.5;
+            return smoothstep(0.35, 0.95, w);
+            """,
+        9 => """
+            float ripple = sin(p.y * 14.0 + noise(p * 4.0) * 4.0) * 0.5 + 0.5;
+            return ripple * 0.35 + hash(floor(p * 90.0)) * 0.25;
+            """,
+        10 => """
+            float u = fract(p.x);
+            float rails = (abs(u - 0.28) < 0.025 || abs(u - 0.72) < 0.025) ? 1.0 : 0.0;
+            float sleeper = (fract(p.y * 6.0) < 0.35 && u > 0.16 && u < 0.84) ? 0.55 : 0.0;
+            return max(rails, sleeper);
+            """,
+        _ => "return 0.0;",
+    };
 }
