@@ -10,8 +10,11 @@ public struct DrawItem
     public Shape Shape;
     public Material Material;
 
-    /// <summary>The axes along which the mesh's flat faces are cut (long objects that the bend must curve).</summary>
-    public int Cuts;
+    /// <summary>
+    /// Which mesh of the shape: for flat shapes the axes along which its faces are cut (long objects
+    /// the bend must curve), for round shapes the level of detail.
+    /// </summary>
+    public int Variant;
 
     /// <summary>Whether an odd number of negative scales mirrors the shape, turning its triangles inside out.</summary>
     public bool Mirrored;

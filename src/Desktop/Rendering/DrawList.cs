@@ -47,7 +47,7 @@ public sealed class DrawList
 
     private static int ByBatch(DrawItem x, DrawItem y)
     {
-        var mesh = ((int)x.Shape * 8) + x.Cuts - (((int)y.Shape * 8) + y.Cuts);
+        var mesh = ((int)x.Shape * 8) + x.Variant - (((int)y.Shape * 8) + y.Variant);
         if (mesh != 0)
         {
             return mesh;

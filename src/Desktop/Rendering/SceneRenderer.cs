@@ -23,8 +23,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowReach = 30f;
     private const int GroundMask = 1 << Layers.Ground;
 
-    // Flat faces longer than this (in world units) along an axis are cut along it.
+    // Flat faces reaching farther than this (in world units) ahead of the camera along an axis are cut along it.
     private const float CutLength = 16f;
+
+    // Round shapes whose radius on screen is at least this many pixels get the finest mesh, the next level from the second.
+    private const float FinestPixels = 48f;
+    private const float MediumPixels = 14f;
 
     private static readonly EngineMaterial FallbackMaterial = new("Default", new Colour(0.75f, 0.75f, 0.78f));
 
@@ -45,10 +49,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = new Mesh[shapes.Length, 8];
         foreach (var shape in shapes)
         {
-            for (var cuts = 0; cuts < 8; cuts++)
+            var variants = ShapeMeshBuilder.CanCut(shape) ? 8 : ShapeMeshBuilder.IsRound(shape) ? ShapeMeshBuilder.DetailLevels : 1;
+            for (var variant = 0; variant < 8; variant++)
             {
-                _meshes[(int)shape, cuts] = cuts == 0 || ShapeMeshBuilder.CanCut(shape)
-                    ? MeshUpload.Upload(ShapeMeshBuilder.Build(shape, cuts))
+                _meshes[(int)shape, variant] = variant < variants
+                    ? MeshUpload.Upload(ShapeMeshBuilder.Build(shape, variant))
                     : _meshes[(int)shape, 0];
             }
         }
@@ -95,7 +100,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var forward = cameraTransform.Forward;
         var curve = settings.GetGlobalFloat("_CurveStrength");
 
-        Collect(scene, view, far, camera.FieldOfView, aspect);
+        Collect(scene, view, far, camera.FieldOfView, aspect, height, forward);
 
         // Whatever is still in raylib's batch goes first: the world goes straight to the GPU.
         Rlgl.DrawRenderBatchActive();
@@ -161,7 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return (1f - ((clip.Y / clip.W) + 1f) * 0.5f) * height;
     }
 
-    private void Collect(Scene scene, in Matrix4x4 view, float far, float fieldOfView, float aspect)
+    private void Collect(Scene scene, in Matrix4x4 view, float far, float fieldOfView, float aspect, int height, Vector3 forward)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -169,58 +174,62 @@ public sealed unsafe class SceneRenderer : IDisposable
         var tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
         var tanX = tanY * aspect;
         var slackX = MathF.Sqrt(1f + (tanX * tanX));
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var pixelsPerUnit = height * 0.5f / tanY;
+        var level = new Vector2(forward.X, forward.Z);
+        level = level.LengthSquared() > 1e-8f ? Vector2.Normalize(level) : Vector2.UnitY;
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            var sceneObject = objects[i];
-            if (!sceneObject.ActiveInHierarchy)
+            var renderer = renderers[i];
+            if (!renderer.Visible)
             {
                 continue;
             }
 
-            var components = sceneObject.Components;
-            for (var c = 0; c < components.Count; c++)
+            var transform = renderer.Transform;
+            var model = transform.LocalToWorld;
+            var scale = transform.LossyScale;
+            var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var radius = size * (renderer.Shape == Shape.Capsule ? 1.05f : 0.87f);
+            var centre = model.Translation;
+            var inView = Vector3.Transform(centre, view);
+            var ahead = -inView.Z;
+            // The bend only lowers what lies ahead, so only the sides, the near and the far planes cull.
+            if (ahead + radius < 0f || ahead - radius > far || MathF.Abs(inView.X) > (ahead * tanX) + (radius * slackX))
             {
-                if (components[c] is not ShapeRenderer renderer || !renderer.Visible || !renderer.IsActiveAndEnabled)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var model = sceneObject.Transform.LocalToWorld;
-                var scale = sceneObject.Transform.LossyScale;
-                var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-                var radius = size * (renderer.Shape == Shape.Capsule ? 1.05f : 0.87f);
-                var centre = model.Translation;
-                var inView = Vector3.Transform(centre, view);
-                var ahead = -inView.Z;
-                // The bend only lowers what lies ahead, so only the sides, the near and the far planes cull.
-                if (ahead + radius < 0f || ahead - radius > far || MathF.Abs(inView.X) > (ahead * tanX) + (radius * slackX))
-                {
-                    continue;
-                }
+            var material = renderer.Material ?? FallbackMaterial;
+            ref var item = ref (material.Transparent ? ref _transparent.Add() : ref _opaque.Add());
+            item.Model = model;
+            item.Depth = ahead;
+            item.Shape = renderer.Shape;
+            item.Material = material;
+            item.ShadowAlpha = 0f;
+            item.Variant = ShapeMeshBuilder.CanCut(renderer.Shape) ? CutsFor(model, level)
+                : ShapeMeshBuilder.IsRound(renderer.Shape) ? DetailFor(size * 0.5f * pixelsPerUnit / MathF.Max(ahead, 0.5f))
+                : 0;
+            item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
-                var material = renderer.Material ?? FallbackMaterial;
-                ref var item = ref (material.Transparent ? ref _transparent.Add() : ref _opaque.Add());
-                item.Model = model;
-                item.Depth = ahead;
-                item.Shape = renderer.Shape;
-                item.Material = material;
-                item.ShadowAlpha = 0f;
-                item.Cuts = (MathF.Abs(scale.X) > CutLength ? ShapeMeshBuilder.CutX : 0)
-                    | (MathF.Abs(scale.Y) > CutLength ? ShapeMeshBuilder.CutY : 0)
-                    | (MathF.Abs(scale.Z) > CutLength ? ShapeMeshBuilder.CutZ : 0);
-                item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
-
-                if (renderer.CastsBlobShadow)
-                {
-                    AddShadow(scene.Physics, centre, scale, sceneObject.Transform.Rotation, ahead);
-                }
+            if (renderer.CastsBlobShadow)
+            {
+                AddShadow(scene.Physics, centre, scale, transform.Rotation, ahead);
             }
         }
 
         _opaque.SortByBatch();
         _transparent.SortFarFirst();
     }
+
+    // The bend lowers a point by the square of its distance ahead, so a flat face needs cutting only
+    // along the axes that reach far ahead of the camera (a road along the view: its length, not its width).
+    private static int CutsFor(in Matrix4x4 model, Vector2 level) =>
+        (MathF.Abs((model.M11 * level.X) + (model.M13 * level.Y)) > CutLength ? ShapeMeshBuilder.CutX : 0)
+        | (MathF.Abs((model.M21 * level.X) + (model.M23 * level.Y)) > CutLength ? ShapeMeshBuilder.CutY : 0)
+        | (MathF.Abs((model.M31 * level.X) + (model.M33 * level.Y)) > CutLength ? ShapeMeshBuilder.CutZ : 0);
+
+    private static int DetailFor(float radiusPixels) => radiusPixels >= FinestPixels ? 0 : radiusPixels >= MediumPixels ? 1 : 2;
 
     // A soft disc on the ground under the object (the first "ground" volume below it, else y = 0),
     // fainter the higher the object is above it.
@@ -259,7 +268,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadow.Shape = Shape.Plane;
         shadow.Material = FallbackMaterial;
         shadow.ShadowAlpha = ShadowDarkness * fade;
-        shadow.Cuts = 0;
+        shadow.Variant = 0;
         shadow.Mirrored = false;
     }
 
@@ -314,7 +323,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                     shadowsSet = false;
                 }
 
-                mesh = _meshes[(int)item.Shape, item.Cuts];
+                mesh = _meshes[(int)item.Shape, item.Variant];
             }
 
             // Flat shapes are seen from both sides; solids only from outside (mirrored ones from both).
@@ -337,7 +346,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _instances.Bind(item.Instance, _shader.Current.ModelLocation, _shader.Current.ExtraLocation);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run);
             TrianglesLastFrame += mesh.TriangleCount * run;
-            if (DebugTriangles) System.Console.Error.WriteLine($"tri {item.Shape} cuts {item.Cuts} x{run} = {mesh.TriangleCount * run}");
+            if (DebugTriangles) System.Console.Error.WriteLine($"tri {item.Shape} cuts {item.Variant} x{run} = {mesh.TriangleCount * run}");
             i += run;
         }
     }
@@ -345,5 +354,5 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
         (a.ShadowAlpha > 0f) == (b.ShadowAlpha > 0f)
         && (a.ShadowAlpha > 0f
-            || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Cuts == b.Cuts && a.Mirrored == b.Mirrored));
+            || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Variant == b.Variant && a.Mirrored == b.Mirrored));
 }

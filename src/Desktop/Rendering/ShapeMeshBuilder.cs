@@ -6,10 +6,19 @@ namespace Tessaway.Desktop.Rendering;
 public static class ShapeMeshBuilder
 {
     private const int Segments = 20;
-    private const int Rings = 10;
 
-    /// <summary>Along a cut axis, flat faces are split into this many cells.</summary>
-    public const int FineSegments = 16;
+    // Round shapes at three levels of detail: around, and (spheres and capsules) from pole to pole.
+    private static readonly int[] DetailSegments = { 20, 12, 8 };
+    private static readonly int[] DetailRings = { 10, 6, 4 };
+
+    /// <summary>The levels of detail of round shapes (0 the finest).</summary>
+    public const int DetailLevels = 3;
+
+    /// <summary>
+    /// Along a cut axis, flat faces are split into this many cells: over an 80-unit piece a cell is
+    /// 10 units, where the bend's sag between two vertices is a fortieth of a unit at its usual strength.
+    /// </summary>
+    public const int FineSegments = 8;
 
     /// <summary>Cut masks: bit 0 cuts along x, bit 1 along y, bit 2 along z.</summary>
     public const int CutX = 1;
@@ -21,13 +30,21 @@ public static class ShapeMeshBuilder
     /// <summary>The shapes whose flat faces can be cut (the others are curved enough already).</summary>
     public static bool CanCut(Shape shape) => shape is Shape.Box or Shape.Plane or Shape.Quad;
 
+    /// <summary>The shapes built at several levels of detail.</summary>
+    public static bool IsRound(Shape shape) => shape is Shape.Sphere or Shape.Capsule or Shape.Cylinder or Shape.Cone;
+
     /// <summary>
-    /// The mesh of <paramref name="shape"/>, wound to face the viewer. <paramref name="cuts"/> names the
-    /// axes along which flat faces are cut into <see cref="FineSegments"/> cells: long objects that the
-    /// world's bend must curve smoothly are cut along their long axes only.
+    /// The mesh of <paramref name="shape"/>, wound to face the viewer. For flat shapes <paramref name="variant"/>
+    /// is a cut mask naming the axes along which flat faces are cut into <see cref="FineSegments"/> cells:
+    /// long objects that the world's bend must curve smoothly are cut along those axes only. For round
+    /// shapes it is the level of detail, 0 the finest.
     /// </summary>
-    public static MeshData Build(Shape shape, int cuts = 0)
+    public static MeshData Build(Shape shape, int variant = 0)
     {
+        var cuts = CanCut(shape) ? variant : 0;
+        var detail = IsRound(shape) ? Math.Clamp(variant, 0, DetailLevels - 1) : 0;
+        var segments = DetailSegments[detail];
+        var rings = DetailRings[detail];
         var mesh = new MeshData();
         var x = (cuts & CutX) != 0 ? FineSegments : 1;
         var y = (cuts & CutY) != 0 ? FineSegments : 1;
@@ -35,12 +52,12 @@ public static class ShapeMeshBuilder
         switch (shape)
         {
             case Shape.Box: Box(mesh, x, y, z); break;
-            case Shape.Cylinder: Cylinder(mesh, 0.5f, 0.5f, -0.5f, 0.5f); break;
-            case Shape.Sphere: Sphere(mesh); break;
-            case Shape.Capsule: Capsule(mesh); break;
+            case Shape.Cylinder: Cylinder(mesh, 0.5f, 0.5f, -0.5f, 0.5f, segments); break;
+            case Shape.Sphere: RoundBody(mesh, 0f, segments, rings); break;
+            case Shape.Capsule: RoundBody(mesh, 0.5f, segments, rings); break;
             case Shape.Plane: Plane(mesh, x, z); break;
             case Shape.Quad: QuadShape(mesh, x, y); break;
-            case Shape.Cone: Cylinder(mesh, 0.5f, 0f, -0.5f, 0.5f); break;
+            case Shape.Cone: Cylinder(mesh, 0.5f, 0f, -0.5f, 0.5f, segments); break;
             case Shape.Wedge: Wedge(mesh); break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "no mesh for this shape");
         }
@@ -88,40 +105,40 @@ public static class ShapeMeshBuilder
         mesh.Grid(new(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, x, y);
 
     // A cylinder, or a cone when the top radius is 0, with caps.
-    private static void Cylinder(MeshData mesh, float bottomRadius, float topRadius, float bottom, float top)
+    private static void Cylinder(MeshData mesh, float bottomRadius, float topRadius, float bottom, float top, int segments)
     {
         var height = top - bottom;
         var slope = (bottomRadius - topRadius) / height;
         var start = mesh.VertexCount;
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var u = i / (float)Segments;
+            var u = i / (float)segments;
             var (sin, cos) = MathF.SinCos(u * MathF.Tau);
             var normal = Vector3.Normalize(new Vector3(cos, slope, sin));
             mesh.Vertex(new Vector3(cos * bottomRadius, bottom, sin * bottomRadius), normal, new Vector2(u, 0f));
             mesh.Vertex(new Vector3(cos * topRadius, top, sin * topRadius), normal, new Vector2(u, 1f));
         }
 
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
         {
             var a = start + (i * 2);
             mesh.Triangle(a, a + 2, a + 1);
             mesh.Triangle(a + 1, a + 2, a + 3);
         }
 
-        Cap(mesh, bottom, bottomRadius, -Vector3.UnitY);
+        Cap(mesh, bottom, bottomRadius, -Vector3.UnitY, segments);
         if (topRadius > 0f)
         {
-            Cap(mesh, top, topRadius, Vector3.UnitY);
+            Cap(mesh, top, topRadius, Vector3.UnitY, segments);
         }
     }
 
-    private static void Cap(MeshData mesh, float y, float radius, Vector3 normal)
+    private static void Cap(MeshData mesh, float y, float radius, Vector3 normal, int segments)
     {
         var centre = mesh.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        for (var i = 0; i <= Segments; i++)
+        for (var i = 0; i <= segments; i++)
         {
-            var (sin, cos) = MathF.SinCos(i * MathF.Tau / Segments);
+            var (sin, cos) = MathF.SinCos(i * MathF.Tau / segments);
             mesh.Vertex(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + (cos * 0.5f), 0.5f + (sin * 0.5f)));
             if (i > 0)
             {
@@ -130,26 +147,22 @@ public static class ShapeMeshBuilder
         }
     }
 
-    private static void Sphere(MeshData mesh) => RoundBody(mesh, 0f);
-
-    private static void Capsule(MeshData mesh) => RoundBody(mesh, 0.5f);
-
     // A sphere of radius 0.5 whose upper and lower halves are pulled apart by 2 * halfGap (a capsule).
-    private static void RoundBody(MeshData mesh, float halfGap)
+    private static void RoundBody(MeshData mesh, float halfGap, int segments, int rings)
     {
         var start = mesh.VertexCount;
-        var rows = Rings + 1 + (halfGap > 0f ? 1 : 0);
+        var rows = rings + 1 + (halfGap > 0f ? 1 : 0);
         var totalHeight = 1f + (2f * halfGap);
         for (var row = 0; row < rows; row++)
         {
             // With a gap the equator ring is doubled: once for the lower half, once for the upper.
-            var ring = halfGap > 0f && row > Rings / 2 ? row - 1 : row;
-            var offset = halfGap > 0f ? (row <= Rings / 2 ? -halfGap : halfGap) : 0f;
-            var polar = MathF.PI * ring / Rings;
+            var ring = halfGap > 0f && row > rings / 2 ? row - 1 : row;
+            var offset = halfGap > 0f ? (row <= rings / 2 ? -halfGap : halfGap) : 0f;
+            var polar = MathF.PI * ring / rings;
             var (sinPolar, cosPolar) = MathF.SinCos(polar);
-            for (var i = 0; i <= Segments; i++)
+            for (var i = 0; i <= segments; i++)
             {
-                var u = i / (float)Segments;
+                var u = i / (float)segments;
                 var (sin, cos) = MathF.SinCos(u * MathF.Tau);
                 var normal = new Vector3(cos * sinPolar, -cosPolar, sin * sinPolar);
                 var position = (normal * 0.5f) + new Vector3(0f, offset, 0f);
@@ -157,10 +170,10 @@ public static class ShapeMeshBuilder
             }
         }
 
-        const int stride = Segments + 1;
+        var stride = segments + 1;
         for (var row = 0; row < rows - 1; row++)
         {
-            for (var i = 0; i < Segments; i++)
+            for (var i = 0; i < segments; i++)
             {
                 var a = start + (row * stride) + i;
                 var b = a + stride;

@@ -24,29 +24,5 @@ public sealed class Camera : Component
     public Colour Background { get; set; } = new(0.45f, 0.7f, 0.95f);
 
     /// <summary>The enabled camera with the highest depth in <paramref name="scene"/>, or null.</summary>
-    public static Camera? FindActive(Scene scene)
-    {
-        // Indexed loops: the renderer asks every frame, and foreach over the interfaces would allocate.
-        Camera? best = null;
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var sceneObject = objects[i];
-            if (!sceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var components = sceneObject.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is Camera camera && camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth))
-                {
-                    best = camera;
-                }
-            }
-        }
-
-        return best;
-    }
+    public static Camera? FindActive(Scene scene) => scene.Renderers.ActiveCamera;
 }

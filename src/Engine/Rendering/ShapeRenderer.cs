@@ -17,4 +17,7 @@ public sealed class ShapeRenderer : Component
 
     /// <summary>Whether the shape is drawn; hiding keeps the object and its components running.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>Where the shape stands in its scene's <see cref="RendererRegistry"/> while live, else -1.</summary>
+    internal int RegistryIndex { get; set; } = -1;
 }

@@ -49,6 +49,9 @@ public sealed partial class Scene
     /// <summary>Counts the changes of any transform of the scene (positions, rotations, scales, parents).</summary>
     internal int TransformChanges;
 
+    /// <summary>The live shape renderers and cameras, for the renderer.</summary>
+    public RendererRegistry Renderers { get; } = new();
+
     /// <summary>The scene's name, as scene loading knows it.</summary>
     public string Name { get; internal set; }
 
@@ -279,6 +282,15 @@ public sealed partial class Scene
             Physics.Add(volume);
         }
 
+        if (component is ShapeRenderer shape)
+        {
+            Renderers.Add(shape);
+        }
+        else if (component is Camera camera)
+        {
+            Renderers.Add(camera);
+        }
+
         if (component is IAnimated animated)
         {
             Animation.Add(animated);
@@ -306,6 +318,15 @@ public sealed partial class Scene
         if (component is Volume volume)
         {
             Physics.Remove(volume);
+        }
+
+        if (component is ShapeRenderer shape)
+        {
+            Renderers.Remove(shape);
+        }
+        else if (component is Camera camera)
+        {
+            Renderers.Remove(camera);
         }
 
         if (component is IAnimated animated)
