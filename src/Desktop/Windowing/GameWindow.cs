@@ -29,6 +29,7 @@ public sealed class GameWindow
     private readonly FrameStats _stats = new();
     private readonly FrameStats _drawStats = new();
     private readonly Stopwatch _drawTimer = new();
+    private readonly LaunchTimer _launch = new();
     private SceneRenderer? _renderer;
     private Overlay? _overlay;
     private bool? _focused;
@@ -65,7 +66,7 @@ public sealed class GameWindow
 
     private int RunWindow(RunFiles? files, TextWriter output, TextWriter error)
     {
-        // The connection is also held while the probe window closes and the game's window opens (see DisplayConnection).
+        // The connection is also held while a first window closes and the game's window opens (see DisplayConnection).
         using var hold = DisplayConnection.TryOpen(out var libraryMissing);
         if (DisplayCheck.Problem(hold is not null, libraryMissing) is { } noDisplay)
         {
@@ -81,20 +82,26 @@ public sealed class GameWindow
 
         var flags = ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!_options.NoAntialias && !RendersInSoftware())
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-
         if (!_options.Uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetConfigFlags(flags);
+        // Multisampling is chosen before a window opens, and on software OpenGL (Mesa's llvmpipe, as
+        // under Xvfb) 4x samples more than double the frame time: the window opens hidden without it,
+        // and only on hardware OpenGL is it opened again with it. The software case costs no second window.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
+        if (!_options.NoAntialias && Raylib.IsWindowReady() && !GlInfo.IsSoftware(GlInfo.Renderer()))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
+        }
+
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         hold?.Dispose();
+        _launch.Mark("window");
 
         if (!Raylib.IsWindowReady())
         {
@@ -151,6 +158,7 @@ public sealed class GameWindow
             WallClock = files.WallClock,
             Preferences = files.Preferences,
             Settings = files.Settings,
+            StepBudget = TimedStepBudget.Default,
         });
         var log = files.Log;
 
@@ -174,6 +182,7 @@ public sealed class GameWindow
             Game.Runner.Autopilot.Autopilot.Attach(host.Scene);
         }
 
+        _launch.Mark("scene");
         _renderer = new SceneRenderer();
         if (!_renderer.ShaderIsValid)
         {
@@ -185,6 +194,7 @@ public sealed class GameWindow
 
         _overlay = new Overlay();
         host.Scene.Drawing += DrawFrame;
+        _launch.Mark("renderer");
 
         // --input replays a script in the window too, frame by frame, as the headless mode does.
         var replay = files.Script is { } script
@@ -236,6 +246,10 @@ public sealed class GameWindow
             frame++;
             replay.Session?.AfterFrame();
             trace?.Write(frame, host.Clock.Time, Game.RunControl.TrackManager._instance, Game.RunControl.TrackManager._instance?.playerScript);
+            if (!_launch.Done)
+            {
+                MarkLaunch(frame);
+            }
             if (frame == 60)
             {
                 allocatedAtFrame60 = GC.GetAllocatedBytesForCurrentThread();
@@ -279,6 +293,7 @@ public sealed class GameWindow
         {
             output.WriteLine(FormattableString.Invariant(
                 $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_renderer.DrawnLastFrame}  allocated {allocatedPerFrame:F0} B/frame after frame 60"));
+            output.WriteLine(_launch.Done ? _launch.ToString() : _launch + " (the home screen was not ready)");
         }
 
         // A failure found during the run (the screenshot at the end) is reported as one at the start would be.
@@ -289,22 +304,6 @@ public sealed class GameWindow
         }
 
         return 0;
-    }
-
-    // Multisampling is chosen before the window opens, so a small hidden window asks first whether
-    // OpenGL runs on the CPU (Mesa's llvmpipe, as under Xvfb), where 4x samples more than double the frame time.
-    private static bool RendersInSoftware()
-    {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, Game.GameInfo.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            return false;
-        }
-
-        var software = GlInfo.IsSoftware(GlInfo.Renderer());
-        Raylib.CloseWindow();
-        return software;
     }
 
     // Loads the font as the game does and reports whether every character made it into the atlases.
@@ -347,6 +346,19 @@ public sealed class GameWindow
         _overlay!.Draw(scene, width, height);
         Rlgl.DrawRenderBatchActive();
         _drawStats.Add(_drawTimer.Elapsed.TotalMilliseconds);
+    }
+
+    // The first frame, then the home screen ready for play (loading done, no story up).
+    private void MarkLaunch(long frame)
+    {
+        if (frame == 1)
+        {
+            _launch.Mark("first frame");
+        }
+        else if (Game.Frontend.uimanager.instance is { LoadingDone: true } && Game.Profile.DataManager.instance?.storyPnl is not { ActiveSelf: true })
+        {
+            _launch.Finish("loading");
+        }
     }
 
     // Focus changes pause and resume the game; the first frame only records where it starts.

@@ -38,6 +38,9 @@ public sealed class EngineServices
     /// <summary>The pointer and keyboard routing of the widgets, and the live canvases.</summary>
     public EventSystem UI { get; init; } = new();
 
+    /// <summary>How much of the work spread over physics steps (the launch's pools) runs in one step; one piece unless the host says otherwise.</summary>
+    public IStepBudget StepBudget { get; init; } = new FixedStepBudget(1);
+
     /// <summary>Settings of the build and the user (service hosts, switches), by key.</summary>
     public required Settings Settings { get; init; }
 }

@@ -38,6 +38,7 @@ public class GameHost : IDisposable
             Platform = options.Platform ?? PlatformServices.CreateDefault(log, wallClock),
             SceneLoader = new SceneLoader(),
             Settings = options.Settings ?? SettingsLoader.Load(SettingsLoader.DefaultsPath(resourceRoot), null, [], log.Error),
+            StepBudget = options.StepBudget ?? new FixedStepBudget(1),
         };
         Scene = new Scene(string.Empty, Services);
     }

@@ -25,4 +25,7 @@ public sealed class HostOptions
 
     /// <summary>The run's settings; the build's defaults (Data/settings.json under the resource root) when null.</summary>
     public Settings? Settings { get; init; }
+
+    /// <summary>The pieces of spread-out work per physics step; one per step when null (as the headless host keeps it).</summary>
+    public IStepBudget? StepBudget { get; init; }
 }

@@ -162,8 +162,9 @@ public sealed class ObstaclePools
         }
     }
 
-    // One row: inactive copies under a container named like the template, one per physics step; a
-    // missing template leaves the row empty.
+    // One row: inactive copies under a container named like the template, as many per physics step
+    // as the host's step budget lets through (one in the headless host; in the window as many as fit
+    // in a couple of milliseconds); a missing template leaves the row empty.
     private IEnumerator<Wait> BuildRow(ObstaclePool pool, Template? template)
     {
         if (template is null)
@@ -172,6 +173,7 @@ public sealed class ObstaclePools
         }
 
         var scene = _track.Scene;
+        var budget = scene.Services.StepBudget;
         var count = pool.Kind == PoolKind.Gate ? _rows[(int)PoolKind.BusThrible].List.Count : pool.Size;
         var container = scene.CreateObject(template.Name);
         for (var i = 0; i < count; i++)
@@ -179,7 +181,10 @@ public sealed class ObstaclePools
             var copy = scene.Spawn(template, container.Transform);
             copy.SetActive(false);
             pool.List.Insert(i, copy);
-            yield return Wait.NextPhysicsStep;
+            if (!budget.AnotherFits(scene.Clock.PhysicsStepCount))
+            {
+                yield return Wait.NextPhysicsStep;
+            }
         }
     }
 
