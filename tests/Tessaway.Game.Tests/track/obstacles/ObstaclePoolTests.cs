@@ -34,6 +34,80 @@ public class ObstaclePoolTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_step_budget_builds_the_pools_in_the_same_order_with_the_same_progress_figures_in_fewer_steps(int perStep)
+    {
+        using var game = new GameSceneRig(tutorialPlayed: false, stepBudget: new Engine.Timing.FixedStepBudget(perStep), load: false);
+        var track = game.RunControl;
+        var pools = new[]
+        {
+            track.TruckList, track.busIdleList, track.busMoveList, track.carIdleList, track.carMoveList, track.hudleJumpList,
+            track.hudleDowList, track.hudleTwoWayList, track.coinList, track.poleList, track.busThribleList, track.mvFwdBusList, track.Cr_GateList,
+        };
+        var sizes = new[] { 7, 20, 10, 10, 5, 15, 15, 7, 120, 15, 4, 8, 4 };
+        var figures = new List<float>();
+        var steps = 0L;
+        var startStep = game.Host.Clock.PhysicsStepCount;
+        for (var frame = 0; frame < 600 && track.progress < 100f; frame++)
+        {
+            game.Host.RunFrame();
+            if (figures.Count == 0 || figures[^1] != track.progress)
+            {
+                figures.Add(track.progress);
+            }
+
+            // In table order: a pool has copies only once every pool before it is full.
+            var built = 0;
+            for (var i = 0; i < pools.Length; i++)
+            {
+                built += pools[i].Count;
+                Assert.True(pools[i].Count == 0 || i == 0 || pools[i - 1].Count == sizes[i - 1], $"pool {i} began before pool {i - 1} was full");
+            }
+
+            if (built < 240)
+            {
+                steps = game.Host.Clock.PhysicsStepCount - startStep;
+            }
+        }
+
+        Assert.Equal(sizes, Array.ConvertAll(pools, pool => pool.Count));
+        // One copy a step shows every figure for a frame at least; several a step may set two in one frame, in the same order.
+        var all = new[] { 0f, 5f, 10f, 15f, 20f, 25f, 35f, 45f, 50f, 65f, 70f, 75f, 90f, 100f };
+        var seen = Trim(figures);
+        if (perStep == 1)
+        {
+            Assert.Equal(all, seen);
+        }
+        else
+        {
+            Assert.Equal(100f, seen[^1]);
+            Assert.True(IsInOrderWithin(seen, all), "figures out of order: " + string.Join(", ", seen));
+        }
+        Assert.InRange(steps, (240 / perStep) - 2, (240 / perStep) + 14);
+    }
+
+    private static bool IsInOrderWithin(float[] seen, float[] all)
+    {
+        var next = 0;
+        foreach (var figure in seen)
+        {
+            next = Array.IndexOf(all, figure, next);
+            if (next < 0)
+            {
+                return false;
+            }
+
+            next++;
+        }
+
+        return true;
+    }
+
+    // The figures from the first 0 on (the bar starts at 0 before the pools begin).
+    private static float[] Trim(List<float> figures) => figures.GetRange(figures.IndexOf(0f), figures.Count - figures.IndexOf(0f)).ToArray();
+
+    [Theory]
     [InlineData(PATHTYPE.STRIGHT, false, false, 240)]
     [InlineData(PATHTYPE.JUNCTION, false, false, 24 * 3)] // rows 0 to 23: t = 0.3 is not laid
     [InlineData(PATHTYPE.STRIGHT, true, false, 57 * 3)] // rows 0 to 56: t = 0.7 itself is laid
