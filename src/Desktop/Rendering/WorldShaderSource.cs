@@ -37,7 +37,6 @@ public static class WorldShaderSource
         out vec3 fragNormal;
         out vec3 fragToEye;
         out vec4 fragLight;
-        out float fragDistance;
         out float fragAlpha;
 
         void main()
@@ -65,7 +64,6 @@ public static class WorldShaderSource
             float sky = 0.5 + 0.5 * n.y;
             fragLight = vec4(ambient * (0.75 + 0.35 * sky) + sunColour * sun, sun);
             fragAlpha = instanceExtra.x;
-            fragDistance = length(view.xyz);
             gl_Position = matProjection * view;
         }
         """;
@@ -99,7 +97,6 @@ public static class WorldShaderSource
         in vec3 fragNormal;
         in vec3 fragToEye;
         in vec4 fragLight;
-        in float fragDistance;
         in float fragAlpha;
 
         uniform vec4 colDiffuse;
@@ -138,14 +135,16 @@ public static class WorldShaderSource
 
         """;
 
-    // Fog off is a fog range that never closes, so the fog costs one mix and no branch.
+    // Fog off is a fog range that never closes, so the fog costs one mix and no branch. The distance is
+    // taken per pixel from the vector to the eye (exact under interpolation): a wide face cut along one
+    // axis only would get a wrong distance in its middle from distances interpolated between its corners.
     private const string SurfaceMain = """
         void main()
         {
             vec2 p = fragUv * tilingOffset.xy + tilingOffset.zw;
             vec4 colour = mix(colDiffuse, vec4(patternColour.rgb, colDiffuse.a), patternAmount(p));
         LIGHTING
-            float clear = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float clear = clamp((fogRange.y - length(fragToEye)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
         }
         """;
@@ -155,7 +154,7 @@ public static class WorldShaderSource
         {
             vec4 colour = colDiffuse;
         LIGHTING
-            float clear = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float clear = clamp((fogRange.y - length(fragToEye)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
         }
         """;
