@@ -61,6 +61,14 @@ public sealed class BenchOptions
                     window = (window ?? new Window.WindowBenchOptions()) with { LongMinutes = minutes };
                     i++;
                     break;
+                case "--render-scale" when i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale):
+                    window = (window ?? new Window.WindowBenchOptions()) with { RenderScale = scale };
+                    i++;
+                    break;
+                case "--size" when i + 1 < args.Length && args[i + 1].Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height):
+                    window = (window ?? new Window.WindowBenchOptions()) with { Width = width, Height = height };
+                    i++;
+                    break;
                 case "--shots" when i + 1 < args.Length:
                     window = (window ?? new Window.WindowBenchOptions()) with { ShotsDirectory = args[++i] };
                     break;

@@ -16,6 +16,9 @@ public sealed record WindowBenchOptions
     /// <summary>After the table, the minutes of autoplay over which the resident memory is sampled (0: none).</summary>
     public int LongMinutes { get; init; }
 
+    /// <summary>The share of the window's size the 3D view is drawn at (the game's "renderScale" setting).</summary>
+    public float RenderScale { get; init; } = 1f;
+
     /// <summary>Where a PNG of the home screen and of each zone is saved, or null for none.</summary>
     public string? ShotsDirectory { get; init; }
 }

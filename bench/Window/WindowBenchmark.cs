@@ -57,8 +57,14 @@ public sealed class WindowBenchmark
 
         try
         {
-            _output.WriteLine(FormattableString.Invariant($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}  renderer {GlInfo.Renderer()}  frames {_options.Frames} after {_options.WarmupFrames} warm-up"));
-            _scene = new WindowScene();
+            _output.WriteLine(FormattableString.Invariant($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}  renderer {GlInfo.Renderer()}  render scale {_options.RenderScale}  frames {_options.Frames} after {_options.WarmupFrames} warm-up"));
+            _scene = new WindowScene(_options.RenderScale);
+            if (!_scene.Renderer.ShaderIsValid)
+            {
+                Console.Error.WriteLine("the world shader did not compile");
+                return 1;
+            }
+
             Measure("empty", () => Raylib.ClearBackground(Color.Black));
             Measure("sky", () => _scene.DrawSkyOnly());
             _scene.RunUntilHome();
@@ -225,20 +231,22 @@ public sealed class WindowBenchmark
         private readonly HeadlessInputScript _noInput = HeadlessInputScript.Empty;
         private long _frame;
 
-        public WindowScene()
+        public WindowScene(float renderScale)
         {
             var store = PreferenceStore.InMemory();
             store.SetInt(ProfileKeys.TutorialPlayed, 1);
             _host = new GameHost(new HostOptions { Seed = 1, Preferences = store });
             GameBuild.Configure(_host);
             _host.Start(GameBuild.GameSceneName);
-            Renderer = new SceneRenderer();
+            View = new WorldView(renderScale);
             _overlay = new Tessaway.Desktop.Ui.Overlay();
             _host.Scene.Drawing += Draw;
             _session = HeadlessSession.Attach(_host, noObstacles: false);
         }
 
-        public SceneRenderer Renderer { get; }
+        public WorldView View { get; }
+
+        public SceneRenderer Renderer => View.Renderer;
 
         /// <summary>One frame of the game: the host's step, whose drawing call draws the world and the overlay.</summary>
         public void Step()
@@ -322,7 +330,7 @@ public sealed class WindowBenchmark
         public void Dispose()
         {
             _overlay.Dispose();
-            Renderer.Dispose();
+            View.Dispose();
             _host.Dispose();
         }
 
@@ -330,7 +338,7 @@ public sealed class WindowBenchmark
         {
             var width = Raylib.GetRenderWidth();
             var height = Raylib.GetRenderHeight();
-            if (Environment.GetEnvironmentVariable("WB_NOWORLD") is null) Renderer.Draw(scene, width, height);
+            if (Environment.GetEnvironmentVariable("WB_NOWORLD") is null) View.Draw(scene, width, height);
             if (Environment.GetEnvironmentVariable("WB_NOUI") is null) _overlay.Draw(scene, width, height);
             Rlgl.DrawRenderBatchActive();
         }

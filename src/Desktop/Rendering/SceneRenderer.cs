@@ -105,7 +105,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Whatever is still in raylib's batch goes first: the world goes straight to the GPU.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        _shader.SetFrame(view, projection, cameraPosition, forward, settings, scene.Clock.Time);
+        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        _shader.SetFrame(view, projection, cameraPosition, forward, settings, scene.Clock.Time, new Vector2(tanY * aspect, tanY), width, height);
 
         _instances.Clear();
         AddInstances(_opaque);
@@ -114,7 +115,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _instances.Upload();
 
         TrianglesLastFrame = 0;
+        // Opaque surfaces replace what is behind them: blending them would only cost a read per pixel.
+        Rlgl.DisableColorBlend();
         DrawItems(_opaque, batch: true);
+        Rlgl.EnableColorBlend();
 
         // The sky fills what the opaque world left, before the shadows and see-through shapes blend over it.
         Rlgl.DisableVertexArray();

@@ -34,11 +34,13 @@ public static class SkyPainter
         var upper = Math.Max(0, line - band);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
         Quad(width, 0, upper, top, horizon);
         Quad(width, upper, line, horizon, ground);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
     }
 

@@ -18,6 +18,7 @@ public sealed class WorldProgram : IDisposable
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
         FogColour = Raylib.GetShaderLocation(Shader, "fogColour");
         FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        ViewRays = Raylib.GetShaderLocation(Shader, "viewRays");
         Time = Raylib.GetShaderLocation(Shader, "time");
         View = Raylib.GetShaderLocation(Shader, "matView");
         Projection = Raylib.GetShaderLocation(Shader, "matProjection");
@@ -28,8 +29,11 @@ public sealed class WorldProgram : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Whether it compiled (raylib falls back to its default shader when not).</summary>
-    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>
+    /// Whether it compiled: raylib falls back to its default program when linking fails, and to its
+    /// default fragment shader (the only one with a texture0) when the fragment shader does not compile.
+    /// </summary>
+    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault() && Raylib.GetShaderLocation(Shader, "texture0") < 0;
 
     /// <summary>The frame whose values it holds (see <see cref="WorldShader"/>); -1 before the first.</summary>
     public long Frame { get; set; } = -1;
@@ -52,7 +56,11 @@ public sealed class WorldProgram : IDisposable
 
     public int FogColour { get; }
 
+    /// <summary>1 / the fog's length and its end.</summary>
     public int FogRange { get; }
+
+    /// <summary>2 / the target's size, and the tangents of half the field of view across and up.</summary>
+    public int ViewRays { get; }
 
     public int Time { get; }
 

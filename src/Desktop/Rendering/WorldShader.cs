@@ -11,8 +11,8 @@ namespace Tessaway.Desktop.Rendering;
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
-    // A fog that never closes: fog off costs no branch in the programs.
-    private static readonly Vector2 NoFog = new(1e9f, 2e9f);
+    // A fog that never closes (1 / its length, its end): fog off costs no branch in the programs.
+    private static readonly Vector2 NoFog = new(1f, 1e9f);
 
     private readonly WorldProgram[] _surfaces = new WorldProgram[(WorldShaderSource.LastPattern + 1) * 2];
     private readonly WorldProgram _blobShadow;
@@ -26,6 +26,7 @@ public sealed class WorldShader : IDisposable
     private Vector3 _ambient;
     private Vector3 _fogColour;
     private Vector2 _fogRange;
+    private Vector4 _viewRays;
     private float _time;
 
     public WorldShader()
@@ -63,8 +64,11 @@ public sealed class WorldShader : IDisposable
         }
     }
 
-    /// <summary>Keeps the values that hold for the whole frame; each variant gets them when first used.</summary>
-    public void SetFrame(in Matrix4x4 view, in Matrix4x4 projection, Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time)
+    /// <summary>
+    /// Keeps the values that hold for the whole frame; each variant gets them when first used.
+    /// <paramref name="tanHalfView"/> holds the tangents of half the field of view across and up, for a target of <paramref name="width"/> by <paramref name="height"/>.
+    /// </summary>
+    public void SetFrame(in Matrix4x4 view, in Matrix4x4 projection, Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time, Vector2 tanHalfView, int width, int height)
     {
         _frame++;
         _view = ViewMath.ToRaylib(view);
@@ -76,7 +80,8 @@ public sealed class WorldShader : IDisposable
         _sunDirection = Vector3.Normalize(settings.SunDirection);
         _ambient = Rgb(settings.Ambient);
         _fogColour = Rgb(settings.FogColour);
-        _fogRange = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : NoFog;
+        _fogRange = settings.FogEnabled ? new Vector2(1f / MathF.Max(settings.FogEnd - settings.FogStart, 0.001f), settings.FogEnd) : NoFog;
+        _viewRays = new Vector4(2f / Math.Max(1, width), 2f / Math.Max(1, height), tanHalfView.X, tanHalfView.Y);
         _time = time;
     }
 
@@ -129,6 +134,7 @@ public sealed class WorldShader : IDisposable
         SetVector(program.Ambient, _ambient);
         SetVector(program.FogColour, _fogColour);
         SetVector(program.FogRange, _fogRange);
+        SetVector(program.ViewRays, _viewRays);
         SetFloat(program.Time, _time);
         return program;
     }

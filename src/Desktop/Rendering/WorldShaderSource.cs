@@ -11,8 +11,8 @@ namespace Tessaway.Desktop.Rendering;
 /// rolling away; at 0.01 it falls out of sight within about 25 units.</para>
 /// <para>There is one fragment program per pattern and per lit or unlit, and one for blob shadows:
 /// on a software rasteriser every branch costs on every pixel, taken or not, so each program holds
-/// only the code its surfaces run. The sun and ambient light are worked out per vertex (exact on flat
-/// faces, smooth on the round ones); the highlight and rim stay per pixel, in multiplications.</para>
+/// only the code its surfaces run. The light (sun, ambient, highlight and rim) is worked out per
+/// vertex: each pixel then costs its pattern, one multiply-add and the fog.</para>
 /// </remarks>
 public static class WorldShaderSource
 {
@@ -34,9 +34,9 @@ public static class WorldShaderSource
         uniform vec3 ambient;
 
         out vec2 fragUv;
-        out vec3 fragNormal;
-        out vec3 fragToEye;
-        out vec4 fragLight;
+        out vec3 fragLight;
+        out vec3 fragGlow;
+        out float fragDepth;
         out float fragAlpha;
 
         void main()
@@ -51,19 +51,25 @@ public static class WorldShaderSource
             mat3 basis = mat3(instanceModel);
             vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             vec3 n = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
-            fragToEye = cameraPosition - world.xyz;
+            vec3 toEye = normalize(cameraPosition - world.xyz);
             // A two-sided flat shape (extra y) is lit on the side the camera sees: on a flat face the
             // sign of this dot product is the same at every point, so a vertex can decide it.
-            if (instanceExtra.y > 0.5 && dot(n, fragToEye) < 0.0)
+            if (instanceExtra.y > 0.5 && dot(n, toEye) < 0.0)
             {
                 n = -n;
             }
 
-            fragNormal = n;
             float sun = max(dot(n, -sunDirection), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            fragLight = vec4(ambient * (0.75 + 0.35 * sky) + sunColour * sun, sun);
+            fragLight = ambient * (0.75 + 0.35 * sky) + sunColour * sun;
+            // A soft highlight (the half vector to the 24th power) and a faint rim keep rounded things from looking flat.
+            float h = max(dot(n, normalize(toEye - sunDirection)), 0.0);
+            float h2 = h * h;
+            float h8 = h2 * h2 * h2 * h2;
+            float r = 1.0 - max(dot(n, toEye), 0.0);
+            fragGlow = sunColour * (h8 * h8 * h8 * sun * 0.22) + ambient * (r * r * r * 0.12);
             fragAlpha = instanceExtra.x;
+            fragDepth = -view.z;
             gl_Position = matProjection * view;
         }
         """;
@@ -72,7 +78,7 @@ public static class WorldShaderSource
     public static string Fragment(int pattern, bool lit) =>
         "#version 330\n" + FragmentInputs + (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
         + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n"
-        + (pattern == 0 ? SurfaceMainPlain : SurfaceMain).Replace("LIGHTING", lit ? Lighting : string.Empty, StringComparison.Ordinal);
+        + (pattern == 0 ? SurfaceMainPlain : SurfaceMain).Replace("LIGHTING", lit ? Lighting : string.Empty, StringComparison.Ordinal).Replace("FOG", Fog, StringComparison.Ordinal);
 
     /// <summary>The fragment program of the soft dark discs under objects.</summary>
     public const string BlobShadowFragment = """
@@ -94,19 +100,17 @@ public static class WorldShaderSource
 
     private const string FragmentInputs = """
         in vec2 fragUv;
-        in vec3 fragNormal;
-        in vec3 fragToEye;
-        in vec4 fragLight;
+        in vec3 fragLight;
+        in vec3 fragGlow;
+        in float fragDepth;
         in float fragAlpha;
 
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
         uniform vec4 tilingOffset;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambient;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
+        uniform vec4 viewRays;
         uniform float time;
 
         out vec4 finalColor;
@@ -135,17 +139,17 @@ public static class WorldShaderSource
 
         """;
 
-    // Fog off is a fog range that never closes, so the fog costs one mix and no branch. The distance is
-    // taken per pixel from the vector to the eye (exact under interpolation): a wide face cut along one
-    // axis only would get a wrong distance in its middle from distances interpolated between its corners.
+    // Fog off is a fog range that never closes, so the fog costs no branch. The fog runs with the
+    // distance from the eye, found per pixel from the depth (exact under interpolation, where a
+    // distance interpolated across a wide face is not) and the pixel's ray: viewRays holds 2 / the
+    // target's size and the tangents of half the field of view across and up.
     private const string SurfaceMain = """
         void main()
         {
             vec2 p = fragUv * tilingOffset.xy + tilingOffset.zw;
             vec4 colour = mix(colDiffuse, vec4(patternColour.rgb, colDiffuse.a), patternAmount(p));
         LIGHTING
-            float clear = clamp((fogRange.y - length(fragToEye)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
+        FOG
         }
         """;
 
@@ -154,22 +158,20 @@ public static class WorldShaderSource
         {
             vec4 colour = colDiffuse;
         LIGHTING
-            float clear = clamp((fogRange.y - length(fragToEye)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
+        FOG
         }
         """;
 
-    // A soft highlight (the sun's half vector to the 24th power) and a faint rim keep rounded things from looking flat.
+    private const string Fog = """
+            vec2 ray = (gl_FragCoord.xy * viewRays.xy - 1.0) * viewRays.zw;
+            float eyeDistance = fragDepth * sqrt(1.0 + dot(ray, ray));
+            float clear = clamp((fogRange.y - eyeDistance) * fogRange.x, 0.0, 1.0);
+            finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
+        """;
+
+    // The sun, the ambient light, the highlight and the rim, worked out per vertex.
     private const string Lighting = """
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(fragToEye);
-            colour.rgb *= fragLight.rgb;
-            float h = max(dot(n, normalize(toEye - sunDirection)), 0.0);
-            float h2 = h * h;
-            float h8 = h2 * h2 * h2 * h2;
-            float highlight = h8 * h8 * h8 * fragLight.w;
-            float r = 1.0 - max(dot(n, toEye), 0.0);
-            colour.rgb += sunColour * (highlight * 0.22) + ambient * (r * r * r * 0.12);
+            colour.rgb = colour.rgb * fragLight + fragGlow;
         """;
 
     private static bool NeedsNoise(int pattern) => pattern is 5 or 6 or 7 or 8 or 9;

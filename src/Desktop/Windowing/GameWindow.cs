@@ -30,7 +30,7 @@ public sealed class GameWindow
     private readonly FrameStats _drawStats = new();
     private readonly Stopwatch _drawTimer = new();
     private readonly LaunchTimer _launch = new();
-    private SceneRenderer? _renderer;
+    private WorldView? _view;
     private Overlay? _overlay;
     private bool? _focused;
 
@@ -125,7 +125,7 @@ public sealed class GameWindow
         finally
         {
             _overlay?.Dispose();
-            _renderer?.Dispose();
+            _view?.Dispose();
             MouseButtonHook.Forget();
             Raylib.CloseWindow();
         }
@@ -183,8 +183,8 @@ public sealed class GameWindow
         }
 
         _launch.Mark("scene");
-        _renderer = new SceneRenderer();
-        if (!_renderer.ShaderIsValid)
+        _view = new WorldView(RenderScale(host.Services.Settings));
+        if (!_view.Renderer.ShaderIsValid)
         {
             // Without the world shader nothing would be drawn right; say so instead of showing garbage.
             log.Error("the world shader did not compile (OpenGL 3.3 is needed)");
@@ -292,7 +292,7 @@ public sealed class GameWindow
         if (_options.FrameStats)
         {
             output.WriteLine(FormattableString.Invariant(
-                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_renderer.DrawnLastFrame}  allocated {allocatedPerFrame:F0} B/frame after frame 60"));
+                $"frames {_stats.Count}  median {_stats.Percentile(0.5):F2} ms  p95 {_stats.Percentile(0.95):F2} ms  (drawing calls: median {_drawStats.Percentile(0.5):F2} ms)  shapes drawn {_view.Renderer.DrawnLastFrame}  allocated {allocatedPerFrame:F0} B/frame after frame 60"));
             output.WriteLine(_launch.Done ? _launch.ToString() : _launch + " (the home screen was not ready)");
         }
 
@@ -342,11 +342,15 @@ public sealed class GameWindow
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _drawTimer.Restart();
-        _renderer!.Draw(scene, width, height);
+        _view!.Draw(scene, width, height);
         _overlay!.Draw(scene, width, height);
         Rlgl.DrawRenderBatchActive();
         _drawStats.Add(_drawTimer.Elapsed.TotalMilliseconds);
     }
+
+    // The "renderScale" setting: the share of the window's size the 3D view is drawn at (the overlay keeps the full size).
+    private static float RenderScale(Engine.Hosting.Settings settings) =>
+        float.TryParse(settings.Get("renderScale", "1"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale) ? scale : 1f;
 
     // The first frame, then the home screen ready for play (loading done, no story up).
     private void MarkLaunch(long frame)
