@@ -159,9 +159,7 @@ public sealed class WindowBenchmark
         }
 
         Raylib.BeginDrawing();
-        SceneRenderer.DebugTriangles = Environment.GetEnvironmentVariable("WB_TRI") is not null;
         _scene!.Step();
-        SceneRenderer.DebugTriangles = false;
         Screenshot.Save(Path.Combine(directory, name + ".png"));
         Raylib.EndDrawing();
     }
@@ -192,11 +190,12 @@ public sealed class WindowBenchmark
     }
 
     // The game played on by the autopilot (zones as they come), the process's resident memory, threads
-    // and managed heap sampled once a minute.
+    // and managed heap (live after a full collection, and committed) sampled once a minute, with the
+    // scene's objects and live renderers: what would grow if something leaked.
     private void MeasureMemory(int minutes)
     {
         _output.WriteLine();
-        _output.WriteLine("minute   rss MB   threads   managed MB   frames");
+        _output.WriteLine("minute   rss MB   threads   live managed MB   committed MB   objects   renderers   frames");
         var timer = Stopwatch.StartNew();
         long frames = 0;
         for (var minute = 0; minute <= minutes; minute++)
@@ -207,14 +206,19 @@ public sealed class WindowBenchmark
                 frames++;
             }
 
+            var live = GC.GetTotalMemory(forceFullCollection: true);
+            GC.WaitForPendingFinalizers();
             using var process = Process.GetCurrentProcess();
             _output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,6} {1,8:F1} {2,9} {3,12:F1} {4,8}",
+                "{0,6} {1,8:F1} {2,9} {3,17:F1} {4,14:F1} {5,9} {6,11} {7,8}",
                 minute,
                 process.WorkingSet64 / (1024.0 * 1024.0),
                 process.Threads.Count,
-                GC.GetTotalMemory(false) / (1024.0 * 1024.0),
+                live / (1024.0 * 1024.0),
+                GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
+                _scene!.ObjectCount,
+                _scene.Renderer.DrawnLastFrame,
                 frames));
             _output.Flush();
         }
@@ -247,6 +251,9 @@ public sealed class WindowBenchmark
         public WorldView View { get; }
 
         public SceneRenderer Renderer => View.Renderer;
+
+        /// <summary>The scene's objects, active or not.</summary>
+        public int ObjectCount => _host.Scene.Objects.Count;
 
         /// <summary>One frame of the game: the host's step, whose drawing call draws the world and the overlay.</summary>
         public void Step()
@@ -338,8 +345,8 @@ public sealed class WindowBenchmark
         {
             var width = Raylib.GetRenderWidth();
             var height = Raylib.GetRenderHeight();
-            if (Environment.GetEnvironmentVariable("WB_NOWORLD") is null) View.Draw(scene, width, height);
-            if (Environment.GetEnvironmentVariable("WB_NOUI") is null) _overlay.Draw(scene, width, height);
+            View.Draw(scene, width, height);
+            _overlay.Draw(scene, width, height);
             Rlgl.DrawRenderBatchActive();
         }
     }

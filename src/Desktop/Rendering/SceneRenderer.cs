@@ -41,8 +41,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList _shadows = new();
     private readonly InstanceBuffer _instances = new();
 
-    public static bool DebugTriangles;
-
     public SceneRenderer()
     {
         var shapes = Enum.GetValues<Shape>();
@@ -228,12 +226,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // The bend lowers a point by the square of its distance ahead, so a flat face needs cutting only
     // along the axes that reach far ahead of the camera (a road along the view: its length, not its width).
-    private static int CutsFor(in Matrix4x4 model, Vector2 level) =>
+    internal static int CutsFor(in Matrix4x4 model, Vector2 level) =>
         (MathF.Abs((model.M11 * level.X) + (model.M13 * level.Y)) > CutLength ? ShapeMeshBuilder.CutX : 0)
         | (MathF.Abs((model.M21 * level.X) + (model.M23 * level.Y)) > CutLength ? ShapeMeshBuilder.CutY : 0)
         | (MathF.Abs((model.M31 * level.X) + (model.M33 * level.Y)) > CutLength ? ShapeMeshBuilder.CutZ : 0);
 
-    private static int DetailFor(float radiusPixels) => radiusPixels >= FinestPixels ? 0 : radiusPixels >= MediumPixels ? 1 : 2;
+    internal static int DetailFor(float radiusPixels) => radiusPixels >= FinestPixels ? 0 : radiusPixels >= MediumPixels ? 1 : 2;
 
     // A soft disc on the ground under the object (the first "ground" volume below it, else y = 0),
     // fainter the higher the object is above it.
@@ -350,7 +348,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             _instances.Bind(item.Instance, _shader.Current.ModelLocation, _shader.Current.ExtraLocation);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run);
             TrianglesLastFrame += mesh.TriangleCount * run;
-            if (DebugTriangles) System.Console.Error.WriteLine($"tri {item.Shape} cuts {item.Variant} x{run} = {mesh.TriangleCount * run}");
             i += run;
         }
     }

@@ -13,6 +13,7 @@ public class ShapeMeshBuilderTests
             data.Add(shape, 0);
             data.Add(shape, ShapeMeshBuilder.CutZ);
             data.Add(shape, ShapeMeshBuilder.CutX | ShapeMeshBuilder.CutY | ShapeMeshBuilder.CutZ);
+            data.Add(shape, ShapeMeshBuilder.DetailLevels - 1);
         }
 
         return data;
@@ -84,6 +85,35 @@ public class ShapeMeshBuilderTests
         Assert.Equal(12, plain.TriangleCount);
         Assert.Equal(ShapeMeshBuilder.FineSegments + 1, zs.Count);
         Assert.Equal(2, xs.Count);
+    }
+
+    // A road 10 wide and 80 long seen along its length (also turned with the view), one lying across the view, a square turned by 45 degrees, a short slab, a tower.
+    [Theory]
+    [InlineData(10f, 1f, 80f, 0f, ShapeMeshBuilder.CutZ)]
+    [InlineData(10f, 1f, 80f, 90f, ShapeMeshBuilder.CutZ)]
+    [InlineData(80f, 1f, 10f, 0f, 0)]
+    [InlineData(30f, 1f, 30f, 45f, ShapeMeshBuilder.CutX | ShapeMeshBuilder.CutZ)]
+    [InlineData(10f, 1f, 12f, 0f, 0)]
+    [InlineData(4f, 30f, 4f, 0f, 0)]
+    public void Flat_faces_are_cut_only_along_axes_reaching_far_ahead(float x, float y, float z, float degrees, int expected)
+    {
+        var model = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f);
+        var view = degrees == 90f ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
+
+        Assert.Equal(expected, SceneRenderer.CutsFor(model, view));
+    }
+
+    [Fact]
+    public void Round_shapes_lose_detail_as_they_shrink_on_screen()
+    {
+        Assert.Equal(0, SceneRenderer.DetailFor(200f));
+        Assert.Equal(1, SceneRenderer.DetailFor(20f));
+        Assert.Equal(2, SceneRenderer.DetailFor(3f));
+        for (var level = 1; level < ShapeMeshBuilder.DetailLevels; level++)
+        {
+            Assert.True(ShapeMeshBuilder.Build(Shape.Sphere, level).TriangleCount < ShapeMeshBuilder.Build(Shape.Sphere, level - 1).TriangleCount);
+            Assert.True(ShapeMeshBuilder.Build(Shape.Capsule, level).TriangleCount < ShapeMeshBuilder.Build(Shape.Capsule, level - 1).TriangleCount);
+        }
     }
 
     [Fact]

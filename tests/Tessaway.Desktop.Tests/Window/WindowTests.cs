@@ -67,6 +67,22 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void At_half_render_scale_the_world_fills_the_window_under_a_full_size_overlay()
+    {
+        var shot = Path.Combine(_folder, "half.png");
+        var (exitCode, output) = WindowRunner.Run("--demo", "--no-antialias", "--set", "renderScale=0.5",
+            "--profile", Path.Combine(_folder, "p.db"), "--screenshot", shot, "--screenshot-after-frames", "5");
+
+        Assert.True(exitCode == 0, output);
+        var picture = Picture.Load(shot);
+        var sky = picture.Mean(0, 0, 1280, 20);
+        Assert.True(sky.B > sky.R + 40, $"the top of the frame is not sky blue: {sky}");
+        var sign = WorldShader.ToColor(DemoScene.SignColour);
+        Assert.True(picture.Count(640, 0, 1280, 720, sign, 8) > 400 && picture.Count(0, 0, 640, 720, sign, 8) < 20, "the sign is not on the right");
+        Assert.True(picture.Count(40, 96, 560, 128, new Color(255, 255, 255, 255), 40) > 400, "the panel's text is missing");
+    }
+
+    [WindowFact]
     public void Every_character_of_the_font_reaches_the_glyph_atlas()
     {
         var (exitCode, output) = WindowRunner.Run("--check-font");
