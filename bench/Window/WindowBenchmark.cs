@@ -41,10 +41,13 @@ public sealed class WindowBenchmark
     /// <summary>Opens the window, runs every case and prints the table; returns the exit status.</summary>
     public int Run()
     {
-        if (!DisplayCheck.DisplayAvailable())
+        using (var hold = DisplayConnection.TryOpen(out var libraryMissing))
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return 1;
+            if (DisplayCheck.Problem(hold is not null, libraryMissing) is { } noDisplay)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return 1;
+            }
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -160,7 +163,11 @@ public sealed class WindowBenchmark
 
         Raylib.BeginDrawing();
         _scene!.Step();
-        Screenshot.Save(Path.Combine(directory, name + ".png"));
+        if (Screenshot.TrySave(Path.Combine(directory, name + ".png")) is { } failed)
+        {
+            Console.Error.WriteLine(failed.Message);
+        }
+
         Raylib.EndDrawing();
     }
 
