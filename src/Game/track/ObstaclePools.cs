@@ -50,7 +50,7 @@ public sealed class ObstaclePools
     /// <summary>The pooled coins.</summary>
     public List<SceneObject> Coins => _rows[(int)PoolKind.Coin].List;
 
-    /// <summary>Builds every row in turn, one copy per physics step, raising the loading percentage as each row begins.</summary>
+    /// <summary>Builds every row in turn, its copies spread over physics steps by the host's step budget, raising the loading percentage as each row begins.</summary>
     public IEnumerator<Wait> Build()
     {
         for (var i = 0; i < _rows.Length; i++)

@@ -40,11 +40,12 @@ public class ObstaclePoolTests
     {
         using var game = new GameSceneRig(tutorialPlayed: false, stepBudget: new Engine.Timing.FixedStepBudget(perStep), load: false);
         var track = game.RunControl;
-        var pools = new[]
+        var pools = new List<SceneObject>[track.Pools.Count];
+        for (var i = 0; i < pools.Length; i++)
         {
-            track.TruckList, track.busIdleList, track.busMoveList, track.carIdleList, track.carMoveList, track.hudleJumpList,
-            track.hudleDowList, track.hudleTwoWayList, track.coinList, track.poleList, track.busThribleList, track.mvFwdBusList, track.Cr_GateList,
-        };
+            pools[i] = track.Pools[i].List;
+        }
+
         var sizes = new[] { 7, 20, 10, 10, 5, 15, 15, 7, 120, 15, 4, 8, 4 };
         var figures = new List<float>();
         var steps = 0L;
