@@ -176,75 +176,73 @@ internal static partial class Geometry
     }
 
     /// <summary>The separating-axis test of two turned boxes: the three axes of each and their nine cross products.</summary>
+    /// <remarks>Written out axis by axis (no spans, no indexers): every projection is the same sum in the same order.</remarks>
     private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
     {
-        Span<Vector3> axesA = stackalloc Vector3[3];
-        Span<Vector3> axesB = stackalloc Vector3[3];
-        axesA[0] = Vector3.Transform(Vector3.UnitX, a.Rotation);
-        axesA[1] = Vector3.Transform(Vector3.UnitY, a.Rotation);
-        axesA[2] = Vector3.Transform(Vector3.UnitZ, a.Rotation);
-        axesB[0] = Vector3.Transform(Vector3.UnitX, b.Rotation);
-        axesB[1] = Vector3.Transform(Vector3.UnitY, b.Rotation);
-        axesB[2] = Vector3.Transform(Vector3.UnitZ, b.Rotation);
+        var a0 = Vector3.Transform(Vector3.UnitX, a.Rotation);
+        var a1 = Vector3.Transform(Vector3.UnitY, a.Rotation);
+        var a2 = Vector3.Transform(Vector3.UnitZ, a.Rotation);
+        var b0 = Vector3.Transform(Vector3.UnitX, b.Rotation);
+        var b1 = Vector3.Transform(Vector3.UnitY, b.Rotation);
+        var b2 = Vector3.Transform(Vector3.UnitZ, b.Rotation);
 
-        Span<float> r = stackalloc float[9];
-        Span<float> absR = stackalloc float[9];
-        for (var i = 0; i < 3; i++)
-        {
-            for (var j = 0; j < 3; j++)
-            {
-                r[(i * 3) + j] = Vector3.Dot(axesA[i], axesB[j]);
-
-                // The small addition keeps near-parallel edges from producing a false separating axis.
-                absR[(i * 3) + j] = MathF.Abs(r[(i * 3) + j]) + 1e-5f;
-            }
-        }
+        // rij is a's axis i against b's axis j; qij its absolute value, with a small addition that
+        // keeps near-parallel edges from producing a false separating axis.
+        var r00 = Vector3.Dot(a0, b0);
+        var r01 = Vector3.Dot(a0, b1);
+        var r02 = Vector3.Dot(a0, b2);
+        var r10 = Vector3.Dot(a1, b0);
+        var r11 = Vector3.Dot(a1, b1);
+        var r12 = Vector3.Dot(a1, b2);
+        var r20 = Vector3.Dot(a2, b0);
+        var r21 = Vector3.Dot(a2, b1);
+        var r22 = Vector3.Dot(a2, b2);
+        var q00 = MathF.Abs(r00) + 1e-5f;
+        var q01 = MathF.Abs(r01) + 1e-5f;
+        var q02 = MathF.Abs(r02) + 1e-5f;
+        var q10 = MathF.Abs(r10) + 1e-5f;
+        var q11 = MathF.Abs(r11) + 1e-5f;
+        var q12 = MathF.Abs(r12) + 1e-5f;
+        var q20 = MathF.Abs(r20) + 1e-5f;
+        var q21 = MathF.Abs(r21) + 1e-5f;
+        var q22 = MathF.Abs(r22) + 1e-5f;
 
         var offset = b.Center - a.Center;
-        Span<float> t = stackalloc float[] { Vector3.Dot(offset, axesA[0]), Vector3.Dot(offset, axesA[1]), Vector3.Dot(offset, axesA[2]) };
+        var t0 = Vector3.Dot(offset, a0);
+        var t1 = Vector3.Dot(offset, a1);
+        var t2 = Vector3.Dot(offset, a2);
         var ea = a.HalfExtents;
         var eb = b.HalfExtents;
 
-        for (var i = 0; i < 3; i++)
+        // a's faces.
+        if (Separated(t0, ea.X, (eb.X * q00) + (eb.Y * q01) + (eb.Z * q02))
+            || Separated(t1, ea.Y, (eb.X * q10) + (eb.Y * q11) + (eb.Z * q12))
+            || Separated(t2, ea.Z, (eb.X * q20) + (eb.Y * q21) + (eb.Z * q22)))
         {
-            var ra = ea[i];
-            var rb = (eb.X * absR[(i * 3) + 0]) + (eb.Y * absR[(i * 3) + 1]) + (eb.Z * absR[(i * 3) + 2]);
-            if (MathF.Abs(t[i]) > ra + rb)
-            {
-                return false;
-            }
+            return false;
         }
 
-        for (var j = 0; j < 3; j++)
+        // b's faces.
+        if (Separated((t0 * r00) + (t1 * r10) + (t2 * r20), (ea.X * q00) + (ea.Y * q10) + (ea.Z * q20), eb.X)
+            || Separated((t0 * r01) + (t1 * r11) + (t2 * r21), (ea.X * q01) + (ea.Y * q11) + (ea.Z * q21), eb.Y)
+            || Separated((t0 * r02) + (t1 * r12) + (t2 * r22), (ea.X * q02) + (ea.Y * q12) + (ea.Z * q22), eb.Z))
         {
-            var ra = (ea.X * absR[j]) + (ea.Y * absR[3 + j]) + (ea.Z * absR[6 + j]);
-            var rb = eb[j];
-            var distance = (t[0] * r[j]) + (t[1] * r[3 + j]) + (t[2] * r[6 + j]);
-            if (MathF.Abs(distance) > ra + rb)
-            {
-                return false;
-            }
+            return false;
         }
 
-        // Axis A_i x B_j: the two other axes of A (i1, i2) and of B (j1, j2) carry the projections.
-        for (var i = 0; i < 3; i++)
-        {
-            var i1 = (i + 1) % 3;
-            var i2 = (i + 2) % 3;
-            for (var j = 0; j < 3; j++)
-            {
-                var j1 = (j + 1) % 3;
-                var j2 = (j + 2) % 3;
-                var ra = (ea[i1] * absR[(i2 * 3) + j]) + (ea[i2] * absR[(i1 * 3) + j]);
-                var rb = (eb[j1] * absR[(i * 3) + j2]) + (eb[j2] * absR[(i * 3) + j1]);
-                var distance = (t[i2] * r[(i1 * 3) + j]) - (t[i1] * r[(i2 * 3) + j]);
-                if (MathF.Abs(distance) > ra + rb)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
+        // a's axis i crossed with b's axis j: the two other axes of each carry the projections.
+        return !(Separated((t2 * r10) - (t1 * r20), (ea.Y * q20) + (ea.Z * q10), (eb.Y * q02) + (eb.Z * q01))
+            || Separated((t2 * r11) - (t1 * r21), (ea.Y * q21) + (ea.Z * q11), (eb.Z * q00) + (eb.X * q02))
+            || Separated((t2 * r12) - (t1 * r22), (ea.Y * q22) + (ea.Z * q12), (eb.X * q01) + (eb.Y * q00))
+            || Separated((t0 * r20) - (t2 * r00), (ea.Z * q00) + (ea.X * q20), (eb.Y * q12) + (eb.Z * q11))
+            || Separated((t0 * r21) - (t2 * r01), (ea.Z * q01) + (ea.X * q21), (eb.Z * q10) + (eb.X * q12))
+            || Separated((t0 * r22) - (t2 * r02), (ea.Z * q02) + (ea.X * q22), (eb.X * q11) + (eb.Y * q10))
+            || Separated((t1 * r00) - (t0 * r10), (ea.X * q10) + (ea.Y * q00), (eb.Y * q22) + (eb.Z * q21))
+            || Separated((t1 * r01) - (t0 * r11), (ea.X * q11) + (ea.Y * q01), (eb.Z * q20) + (eb.X * q22))
+            || Separated((t1 * r02) - (t0 * r12), (ea.X * q12) + (ea.Y * q02), (eb.X * q21) + (eb.Y * q20)));
     }
+
+    // Whether the projections of the two boxes on one axis, ra and rb either side of their centres
+    // that lie distance apart, miss each other.
+    private static bool Separated(float distance, float ra, float rb) => MathF.Abs(distance) > ra + rb;
 }

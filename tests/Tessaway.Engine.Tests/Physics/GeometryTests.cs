@@ -33,6 +33,92 @@ public class GeometryTests
         Assert.Equal(overlaps, Geometry.Overlaps(b, a));
     }
 
+    [Fact]
+    public void Turned_boxes_overlap_exactly_as_the_plain_separating_axis_test_says()
+    {
+        // The box test is written out axis by axis; on random pairs, many of them near misses,
+        // touching or lined up with each other, it must agree with the test written as loops.
+        var random = new Random(19);
+        var disagreements = 0;
+        var overlapping = 0;
+        for (var i = 0; i < 20000; i++)
+        {
+            var a = RandomBox(random, i % 5 == 0);
+            var b = RandomBox(random, i % 7 == 0);
+            var expected = a.Bounds.Intersects(b.Bounds) && LoopedBoxesOverlap(a, b);
+            disagreements += Geometry.Overlaps(a, b) == expected ? 0 : 1;
+            overlapping += expected ? 1 : 0;
+        }
+
+        Assert.Equal(0, disagreements);
+        Assert.InRange(overlapping, 2000, 18000);
+    }
+
+    private static WorldShape RandomBox(Random random, bool square)
+    {
+        var rotation = square ? Rotations.Euler(0f, 90f * random.Next(4), 0f) : Rotations.Euler(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f);
+        var center = new Vector3(random.NextSingle() * 4f, random.NextSingle() * 4f, random.NextSingle() * 4f);
+        var half = new Vector3(0.1f + (random.NextSingle() * 2f), 0.1f + (random.NextSingle() * 2f), 0.1f + (random.NextSingle() * 2f));
+        return WorldShape.Box(center, rotation, half);
+    }
+
+    // The separating-axis test of two turned boxes as loops over the fifteen axes.
+    private static bool LoopedBoxesOverlap(in WorldShape a, in WorldShape b)
+    {
+        Span<Vector3> axesA = [Vector3.Transform(Vector3.UnitX, a.Rotation), Vector3.Transform(Vector3.UnitY, a.Rotation), Vector3.Transform(Vector3.UnitZ, a.Rotation)];
+        Span<Vector3> axesB = [Vector3.Transform(Vector3.UnitX, b.Rotation), Vector3.Transform(Vector3.UnitY, b.Rotation), Vector3.Transform(Vector3.UnitZ, b.Rotation)];
+        Span<float> r = stackalloc float[9];
+        Span<float> absR = stackalloc float[9];
+        for (var i = 0; i < 3; i++)
+        {
+            for (var j = 0; j < 3; j++)
+            {
+                r[(i * 3) + j] = Vector3.Dot(axesA[i], axesB[j]);
+                absR[(i * 3) + j] = MathF.Abs(r[(i * 3) + j]) + 1e-5f;
+            }
+        }
+
+        var offset = b.Center - a.Center;
+        Span<float> t = [Vector3.Dot(offset, axesA[0]), Vector3.Dot(offset, axesA[1]), Vector3.Dot(offset, axesA[2])];
+        var ea = a.HalfExtents;
+        var eb = b.HalfExtents;
+        for (var i = 0; i < 3; i++)
+        {
+            if (MathF.Abs(t[i]) > ea[i] + ((eb.X * absR[(i * 3) + 0]) + (eb.Y * absR[(i * 3) + 1]) + (eb.Z * absR[(i * 3) + 2])))
+            {
+                return false;
+            }
+        }
+
+        for (var j = 0; j < 3; j++)
+        {
+            var ra = (ea.X * absR[j]) + (ea.Y * absR[3 + j]) + (ea.Z * absR[6 + j]);
+            if (MathF.Abs((t[0] * r[j]) + (t[1] * r[3 + j]) + (t[2] * r[6 + j])) > ra + eb[j])
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            var i1 = (i + 1) % 3;
+            var i2 = (i + 2) % 3;
+            for (var j = 0; j < 3; j++)
+            {
+                var j1 = (j + 1) % 3;
+                var j2 = (j + 2) % 3;
+                var ra = (ea[i1] * absR[(i2 * 3) + j]) + (ea[i2] * absR[(i1 * 3) + j]);
+                var rb = (eb[j1] * absR[(i * 3) + j2]) + (eb[j2] * absR[(i * 3) + j1]);
+                if (MathF.Abs((t[i2] * r[(i1 * 3) + j]) - (t[i1] * r[(i2 * 3) + j])) > ra + rb)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private static (WorldShape, WorldShape) Pair(string name)
     {
         var diamond = Rotations.Euler(0f, 45f, 0f);
