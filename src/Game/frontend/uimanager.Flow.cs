@@ -71,7 +71,7 @@ public sealed partial class uimanager
             track._gameState = GameState.HOME;
         }
 
-        ApplyStoredSettings();
+        Settings.ApplyStoredSettings();
         Show(header, false);
         Show(mainMenu, false);
         Show(pauseMenu, false);
@@ -306,7 +306,7 @@ public sealed partial class uimanager
     }
 
     // The home screen's "BEST" is the profile's high score.
-    private void ShowBestScore() => bestScoreTxt.Set(DataManager.instance?.HighScore ?? 0);
+    internal void ShowBestScore() => bestScoreTxt.Set(DataManager.instance?.HighScore ?? 0);
 
     // A day's first start counts one more day played.
     private void CountDaysPlayed()
@@ -352,9 +352,9 @@ public sealed partial class uimanager
         }
     }
 
-    private static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
+    internal static bool Shown(SceneObject? panel) => panel is { ActiveSelf: true };
 
-    private static void Show(SceneObject? panel, bool show) => panel?.SetActive(show);
+    internal static void Show(SceneObject? panel, bool show) => panel?.SetActive(show);
 
     private static bool HideFirstShown(params ReadOnlySpan<SceneObject?> panels)
     {

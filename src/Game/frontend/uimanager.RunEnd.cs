@@ -1,343 +1,63 @@
 using Tessaway.Engine.Mathematics;
-using Tessaway.Engine.Physics;
-using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Routines;
 using Tessaway.Engine.Scenes;
-using Tessaway.Game.Audio;
-using Tessaway.Game.Host;
-using Tessaway.Game.Missions;
-using Tessaway.Game.PowerUps;
-using Tessaway.Game.Profile;
-using Tessaway.Game.RunControl;
 
 namespace Tessaway.Game.Frontend;
 
+// The run end's operations, which the buttons, the collision handler and the host bridge call by
+// name on the front end; RunEndFlow does the work.
 public sealed partial class uimanager
 {
+    /// <summary>The continue offer, its ring, the continue and the summary.</summary>
+    public RunEndFlow RunEnd { get; }
+
     /// <summary>How long the runner's fall (its death animation) lasts before the continue ring starts, in seconds.</summary>
-    public float fallSeconds = 1.2f;
-
-    // What can stand in the chaser's way: anything the queries see but the ground it walks on.
-    private static readonly int SpotMask = Layers.DefaultQueryMask & ~Layers.Mask(Layers.Ground);
-
-    private readonly List<Volume> _nearby = new(16);
-    private Routine? _catch;
-    private Routine? _fall;
+    public float fallSeconds
+    {
+        get => RunEnd.fallSeconds;
+        set => RunEnd.fallSeconds = value;
+    }
 
     /// <summary>The key cost of the next continue: 1, 2, 4... doubling with every continue of the run.</summary>
-    public int ContinueCost => (int)MathF.Pow(2f, deathCount);
+    public int ContinueCost => RunEnd.ContinueCost;
 
     /// <summary>After a crash: the continue offer, and the chaser walking up to the fallen runner.</summary>
     /// <remarks>Called by the collision handler right after it has set PREGAMEOVER.</remarks>
-    public void PreGameOver()
-    {
-        SetFill(CountDownFiller, 1f);
-        SetDigit(0);
-        Show(preGameOveMenu, true);
-        SetNumber(pGKeyTxt, DataManager.instance?.Keys ?? 0);
-        SetNumber(keysTxtPGo, ContinueCost);
-        inChase = false;
-        var runner = TrackManager._instance?.playerScript;
-        if (runner is not null && !runner.railRun)
-        {
-            StopRoutine(_catch);
-            _catch = StartRoutine(EnterDie());
-        }
-
-        Show(btnContinue, AdsManager_Mediation.Instance?._videoAvailable() == true);
-
-        // The ring starts when the fall ends; a fall animation with its own end event starts it the same way.
-        StopRoutine(_fall);
-        _fall = StartRoutine(FallThenCountDown());
-    }
+    public void PreGameOver() => RunEnd.PreGameOver();
 
     /// <summary>Starts the continue ring (the end of the runner's fall); a ring already running is kept.</summary>
-    public void PlayCountDown()
-    {
-        if (TrackManager.gameState != GameState.PREGAMEOVER || lastRoutine is { IsRunning: true })
-        {
-            return;
-        }
+    public void PlayCountDown() => RunEnd.PlayCountDown();
 
-        lastRoutine = StartRoutine(CountDown());
-    }
+    /// <summary>The continue ring (see <see cref="RunEndFlow.CountDown"/>).</summary>
+    public IEnumerator<Wait> CountDown() => RunEnd.CountDown();
 
-    /// <summary>The continue ring: empties in five seconds of play time, frozen while the store is open; empty ends the run.</summary>
-    public IEnumerator<Wait> CountDown()
-    {
-        var fill = 1f;
-        SetFill(CountDownFiller, fill);
-        while (true)
-        {
-            if (fill <= 0f)
-            {
-                GameOver(false);
-                yield break;
-            }
-
-            fill -= 0.2f * Clock.DeltaTime;
-            SetFill(CountDownFiller, fill);
-            SetDigit(fill >= 0.8f ? 0 : fill >= 0.6f ? 1 : fill >= 0.4f ? 2 : fill >= 0.2f ? 3 : 4);
-            do
-            {
-                yield return Wait.NextFrame;
-            }
-            while (Shown(storePnl));
-        }
-    }
-
-    /// <summary>The chaser walks from behind up to the free spot beside the fallen runner, then turns to it.</summary>
-    public IEnumerator<Wait> EnterDie()
-    {
-        var runner = TrackManager._instance?.playerScript;
-        if (runner is null || EnemyTransform is null)
-        {
-            yield break;
-        }
-
-        var runnerTransform = runner.Transform;
-        Vector3 start;
-        if (chaseScene is not null)
-        {
-            StopRoutine(chaseScene);
-            start = EnemyTransform.Position;
-        }
-        else
-        {
-            start = runnerTransform.TransformPoint(new Vector3(-1f, 0f, -5.5f));
-        }
-
-        var target = getEmptyPos(runnerTransform);
-        ShowChaser(true);
-        var progress = 0f;
-        var camera = camCntrl?.tCamera;
-        while (progress < 1f)
-        {
-            progress = MathF.Min(1f, progress + Clock.DeltaTime);
-            EnemyTransform.Position = Vectors.Lerp(start, target, progress);
-            if (camera is not null)
-            {
-                var local = camera.LocalPosition;
-                camera.LocalPosition = new Vector3(local.X, local.Y, local.Z - (0.07f * progress));
-            }
-
-            yield return Wait.NextFrame;
-        }
-
-        enemyAnim?.SetBool("catch", true);
-        var toRunner = runnerTransform.Position - EnemyTransform.Position;
-        toRunner.Y = 0f;
-        if (toRunner.LengthSquared() > 1e-6f)
-        {
-            EnemyTransform.Rotation = Rotations.LookRotation(Vector3.Normalize(toRunner));
-        }
-    }
+    /// <summary>The chaser walks up to the fallen runner (see <see cref="RunEndFlow.EnterDie"/>).</summary>
+    public IEnumerator<Wait> EnterDie() => RunEnd.EnterDie();
 
     /// <summary>The free spot beside the runner for the chaser to stand on, at height 0.</summary>
-    /// <remarks>The ground and the runner's own volumes do not count: the chaser walks on the one and up to the other.</remarks>
-    public Vector3 getEmptyPos(Transform runner)
-    {
-        var left = runner.TransformPoint(new Vector3(-1f, 0f, -0.5f));
-        if (IsFree(left, 1.5f, runner))
-        {
-            return new Vector3(left.X, 0f, left.Z);
-        }
-
-        var right = runner.TransformPoint(new Vector3(1f, 0f, -0.5f));
-        if (IsFree(right, 0.5f, runner))
-        {
-            return new Vector3(right.X, 0f, right.Z);
-        }
-
-        var ahead = runner.TransformPoint(new Vector3(1f, 0f, 0.5f));
-        return new Vector3(ahead.X, 0f, ahead.Z);
-    }
+    public Vector3 getEmptyPos(Transform runner) => RunEnd.getEmptyPos(runner);
 
     /// <summary>Continues the run, paid with keys, or free after a rewarded video.</summary>
-    public void SaveMe(bool videoCmpltd)
-    {
-        if (TrackManager.gameState != GameState.PREGAMEOVER || TrackManager._instance is not { } track)
-        {
-            return;
-        }
-
-        ButtonClick();
-        Show(gameoverMenu, false);
-        Show(header, false);
-        var cost = ContinueCost;
-        var profile = DataManager.instance;
-        if (!videoCmpltd && (profile?.Keys ?? 0) < cost)
-        {
-            OpenStorePanel();
-            return;
-        }
-
-        StopRoutine(lastRoutine);
-        StopRoutine(_fall);
-        track._SaveMe();
-        Show(preGameOveMenu, false);
-        if (!videoCmpltd)
-        {
-            profile?.AddKey(-cost);
-        }
-
-        SetNumber(hedrKeyTxt, profile?.Keys ?? 0);
-        PlayClip(hedrkeyobj, BumpClip);
-        deathCount += 1;
-        continuesTaken += 1;
-        PowerupOnOff(powerupArray[(int)POWERUPTYPE.SPOOKYMODE], (int)POWERUPTYPE.SPOOKYMODE, false);
-        StopChase();
-    }
+    public void SaveMe(bool videoCmpltd) => RunEnd.SaveMe(videoCmpltd);
 
     /// <summary>The continue-by-video button.</summary>
-    public void WatchVideoToContinue()
-    {
-        ButtonClick();
-        AdsManager_Mediation.Instance?.ShowRewardAd(RewardVideoType.SaveMe);
-    }
+    public void WatchVideoToContinue() => RunEnd.WatchVideoToContinue();
 
     /// <summary>Declines the continue: the run ends.</summary>
-    public void CheckAd() => GameOver(false);
+    public void CheckAd() => RunEnd.GameOver(false);
 
-    /// <summary>Ends and scores the run: coins banked once, high score, then the gift-box screen or the summary.</summary>
-    /// <param name="pause">True from the pause panel, where the state is PAUSE rather than PREGAMEOVER.</param>
-    public void GameOver(bool pause)
-    {
-        if (TrackManager.gameState != GameState.PREGAMEOVER && !pause)
-        {
-            return;
-        }
-
-        // A run left from the pause panel never passes PREGAMEOVER, where the countdowns end themselves.
-        EndPowerUps();
-        AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
-        Show(doubleItBtn, AdsManager_Mediation.Instance?._videoAvailable() == true && coinsCltd > 0);
-        SfxManager.instance?.PlayGameOver();
-        if (TrackManager._instance?.playerScript is { } ran)
-        {
-            MissionManager.instance?.GameOver(coinsCltd, (int)ran.m_TotalWorldDistance, ran.m_Score);
-        }
-
-        UpdateTextValues();
-        StopRoutine(lastRoutine);
-        StopRoutine(_fall);
-        StopRoutine(_catch);
-        StopChase();
-        Show(header, true);
-        Show(preGameOveMenu, false);
-        Show(inGameMenu, false);
-        Show(GIftBoxOPen.rewardCount > 0 ? giftboxMenu : gameoverMenu, true);
-        Show(gameOverMesh?.Parent?.SceneObject, true);
-
-        var score = TrackManager._instance?.playerScript?.m_Score ?? 0;
-        var newHighScore = false;
-        if (DataManager.instance is { } profile && score > profile.HighScore)
-        {
-            profile.HighScore = score;
-            newHighScore = true;
-        }
-
-        Show(HighScoreMenu, newHighScore);
-        ShowBestScore();
-        runsScored += 1;
-        if (TrackManager._instance is { } track)
-        {
-            track._gameState = GameState.GAMEOVER;
-        }
-
-        // A disk that filled during the run: one more try to save the run's values, and the player
-        // is told how many are still unsaved rather than losing them without a word.
-        var unsaved = Scene.Preferences.RetryUnsaved();
-        if (unsaved > 0)
-        {
-            StartRoutine(ShowInfo(ProfileFiles.UnsavedToast(unsaved), 0f));
-        }
-    }
+    /// <summary>Ends and scores the run (see <see cref="RunEndFlow.GameOver"/>).</summary>
+    public void GameOver(bool pause) => RunEnd.GameOver(pause);
 
     /// <summary>Fills the summary and banks the run's coins.</summary>
-    public void UpdateTextValues()
-    {
-        SetNumber(scoreOnGameOver, TrackManager._instance?.playerScript?.m_Score ?? 0);
-        if (DataManager.instance is { } profile)
-        {
-            SetNumber(hedrCoinTxt, profile.AddCoin(coinsCltd));
-            SetNumber(hedrKeyTxt, profile.Keys);
-            coinsBanked += coinsCltd;
-        }
-
-        SetNumber(coinOnGameOver, coinsCltd);
-        deathCount = 0;
-    }
+    public void UpdateTextValues() => RunEnd.UpdateTextValues();
 
     /// <summary>The double-the-coins button.</summary>
-    public void WatchVideoToDoubleCoin()
-    {
-        ButtonClick();
-        AdsManager_Mediation.Instance?.ShowRewardAd(RewardVideoType.DoubleIt);
-    }
+    public void WatchVideoToDoubleCoin() => RunEnd.WatchVideoToDoubleCoin();
 
     /// <summary>The video's reward: the run's coins are banked a second time and the summary counts up to double.</summary>
-    /// <remarks>The button hides after use, so one run's coins are doubled once.</remarks>
-    public void MakeDoubleTheCoin()
-    {
-        if (DataManager.instance is { } profile)
-        {
-            SetNumber(hedrCoinTxt, profile.AddCoin(coinsCltd));
-            coinsBanked += coinsCltd;
-        }
+    public void MakeDoubleTheCoin() => RunEnd.MakeDoubleTheCoin();
 
-        Show(doubleItBtn, false);
-        StartRoutine(doubleItTextUpdate(coinsCltd, 2 * coinsCltd, coinOnGameOver));
-    }
-
-    /// <summary>Counts a label from one value up to another in twenty steps, 0.02 seconds apart; small values jump at once.</summary>
-    public IEnumerator<Wait> doubleItTextUpdate(int fromvalue, int tovalue, Engine.UI.Text? txt)
-    {
-        var from = fromvalue;
-        if (from > 10)
-        {
-            var step = from / 20;
-            for (var i = 0; i < 20; i++)
-            {
-                from += step;
-                SetNumber(txt, from);
-                yield return Wait.ForSeconds(0.02f);
-            }
-        }
-
-        SetNumber(txt, tovalue);
-        PlayClip(doubleItCoinIcon, CoinsDoubledClip);
-    }
-
-    private IEnumerator<Wait> FallThenCountDown()
-    {
-        yield return Wait.ForSeconds(fallSeconds);
-        PlayCountDown();
-    }
-
-    private void SetDigit(int index)
-    {
-        if (CoundownImage is not null && (uint)index < (uint)countDownSprites.Length)
-        {
-            CoundownImage.sprite = countDownSprites[index];
-        }
-    }
-
-    private bool IsFree(Vector3 groundPoint, float radius, Transform runner)
-    {
-        _nearby.Clear();
-        Physics.OverlapSphere(new Vector3(groundPoint.X, 1f, groundPoint.Z), radius, SpotMask, _nearby);
-        var free = true;
-        foreach (var volume in _nearby)
-        {
-            if (!volume.Transform.IsChildOf(runner) && volume.SceneObject != EnemyTransform?.SceneObject)
-            {
-                free = false;
-                break;
-            }
-        }
-
-        _nearby.Clear();
-        return free;
-    }
+    /// <summary>Counts a label from one value up to another in twenty steps (see <see cref="RunEndFlow.doubleItTextUpdate"/>).</summary>
+    public IEnumerator<Wait> doubleItTextUpdate(int fromvalue, int tovalue, Engine.UI.Text? txt) => RunEnd.doubleItTextUpdate(fromvalue, tovalue, txt);
 }

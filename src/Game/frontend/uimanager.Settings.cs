@@ -1,207 +1,47 @@
-using System.Globalization;
-using Tessaway.Engine.Platform;
-using Tessaway.Engine.Rendering;
 using Tessaway.Engine.UI;
-using Tessaway.Game.Audio;
-using Tessaway.Game.Missions;
-using Tessaway.Game.Profile;
-using Tessaway.Game.RunControl;
 
 namespace Tessaway.Game.Frontend;
 
+// The settings panel's operations, bound by name to its buttons and toggles; SettingsPanel does the work.
 public sealed partial class uimanager
 {
-    /// <summary>Seconds from a start to the reminder (about fifty minutes).</summary>
-    public const int ReminderSeconds = 3000;
+    /// <summary>The settings panel, notifications and sharing.</summary>
+    public SettingsPanel Settings { get; }
 
-    /// <summary>The vault notice's title.</summary>
-    public const string VaultTitle = "VAULT IS READY";
+    /// <summary>Applies the stored music switch (see <see cref="SettingsPanel.MusicChangeOnEnable"/>).</summary>
+    public void MusicChangeOnEnable(bool ON) => Settings.MusicChangeOnEnable(ON);
 
-    /// <summary>The vault notice's text.</summary>
-    public const string VaultText = "vault is ready to open now";
-
-    /// <summary>The first line of the share text; the store link follows on the next line.</summary>
-    public const string ShareLine = "All New Exciting Endless Runner Game";
-
-    /// <summary>The toast shown once the share text is on the clipboard.</summary>
-    public const string SharedToast = "Link copied: paste it to a friend!";
-
-    /// <summary>The settings key of the store's scheme and host.</summary>
-    public const string StoreHostSetting = "storeHost";
-
-    /// <summary>The settings key of the privacy page.</summary>
-    public const string PrivacyUrlSetting = "privacyUrl";
-
-    // Hours of the vault's wait for a box.
-    private const double VaultHours = 3.0;
-
-    // The small icon's colour on the notifications.
-    private static readonly Colour NotificationIconColour = new(0f, 0.6f, 1f);
-
-    /// <summary>Applies the stored music switch: the music group at 1 dB when on, -80 when off, and the toggle to match.</summary>
-    public void MusicChangeOnEnable(bool ON)
-    {
-        MusicPlayer.instance?.ChangeMusicVolume(ON ? MusicPlayer.On : MusicPlayer.Off);
-        musicToggle?.SetIsOnWithoutNotify(ON);
-    }
-
-    /// <summary>Applies the stored effects switch, as <see cref="MusicChangeOnEnable"/> does for the music.</summary>
-    public void SfxChangeOnEnable(bool ON)
-    {
-        MusicPlayer.instance?.ChangeSfxVolume(ON ? MusicPlayer.On : MusicPlayer.Off);
-        sfxToggle?.SetIsOnWithoutNotify(ON);
-    }
+    /// <summary>Applies the stored effects switch.</summary>
+    public void SfxChangeOnEnable(bool ON) => Settings.SfxChangeOnEnable(ON);
 
     /// <summary>The music toggle: the level changes and the choice is stored at once.</summary>
-    public void OnMusicChange(Toggle? t)
-    {
-        ButtonClick();
-        var on = t?.isOn ?? false;
-        MusicPlayer.instance?.ChangeMusicVolume(on ? MusicPlayer.On : MusicPlayer.Off);
-        if (DataManager.instance is { } profile)
-        {
-            profile.GetMusic = on ? 1 : 0;
-        }
-    }
+    public void OnMusicChange(Toggle? t) => Settings.OnMusicChange(t);
 
     /// <summary>The effects toggle: the level changes and the choice is stored at once.</summary>
-    public void OnSfxChange(Toggle? t)
-    {
-        ButtonClick();
-        var on = t?.isOn ?? false;
-        MusicPlayer.instance?.ChangeSfxVolume(on ? MusicPlayer.On : MusicPlayer.Off);
-        if (DataManager.instance is { } profile)
-        {
-            profile.GetSFX = on ? 1 : 0;
-        }
-    }
+    public void OnSfxChange(Toggle? t) => Settings.OnSfxChange(t);
 
-    /// <summary>The notifications toggle: stored at once; off also cancels what is pending. On schedules nothing until the next start or vault opening.</summary>
-    public void NotificationChange(Toggle? t)
-    {
-        var on = t?.isOn ?? false;
-        if (DataManager.instance is { } profile)
-        {
-            profile.GetNotification = on ? 1 : 0;
-        }
+    /// <summary>The notifications toggle (see <see cref="SettingsPanel.NotificationChange"/>).</summary>
+    public void NotificationChange(Toggle? t) => Settings.NotificationChange(t);
 
-        if (!on)
-        {
-            CancelAllNotifications();
-        }
-    }
-
-    /// <summary>Asks for a notification <paramref name="seconds"/> from now, when notifications are on; otherwise nothing.</summary>
-    public void ScheduleNotification(int seconds, string title, string text)
-    {
-        if (DataManager.instance is not { GetNotification: 1 })
-        {
-            return;
-        }
-
-        Scene.Platform.Notifications.Schedule(new LocalNotification(title, text, TimeSpan.FromSeconds(Math.Max(0, seconds)))
-        {
-            SmallIconColour = NotificationIconColour,
-            SmallIcon = "icon_message",
-        });
-    }
+    /// <summary>Asks for a notification <paramref name="seconds"/> from now, when notifications are on.</summary>
+    public void ScheduleNotification(int seconds, string title, string text) => Settings.ScheduleNotification(seconds, title, text);
 
     /// <summary>Cancels every notification the game has scheduled or shown.</summary>
-    public void CancelAllNotifications() => Scene.Platform.Notifications.CancelAll();
+    public void CancelAllNotifications() => Settings.CancelAllNotifications();
 
-    /// <summary>The start-up reminder: what was pending goes, and a random title and text are asked for in 3000 seconds.</summary>
-    public void ScheduleReminder()
-    {
-        CancelAllNotifications();
-        if (LocalnotifTitles.Length == 0 || Localnotifdescs.Length == 0)
-        {
-            return;
-        }
+    /// <summary>The start-up reminder (see <see cref="SettingsPanel.ScheduleReminder"/>).</summary>
+    public void ScheduleReminder() => Settings.ScheduleReminder();
 
-        var title = LocalnotifTitles[Random.Range(0, LocalnotifTitles.Length)];
-        var text = Localnotifdescs[Random.Range(0, Localnotifdescs.Length)];
-        ScheduleNotification(ReminderSeconds, title, text);
-    }
+    /// <summary>After a vault box is opened: the notice for the next box (see <see cref="SettingsPanel.VaultNotification"/>).</summary>
+    public void VaultNotification() => Settings.VaultNotification();
 
-    /// <summary>
-    /// After a vault box is opened: with boxes left, the notice for the moment the next box's three-hour
-    /// wait ends (that wait starts now when none was running). It replaces the start-up reminder.
-    /// </summary>
-    public void VaultNotification()
-    {
-        if (DataManager.instance is not { GiftBoxCount: > 0 } profile)
-        {
-            return;
-        }
-
-        if (string.IsNullOrEmpty(profile.GetBoxTime) || !StoredDate.TryParse(profile.GetBoxTime, out var started))
-        {
-            // A wait without a readable start begins now.
-            profile.GetBoxTime = StoredDate.Format(Scene.Services.WallClock.Now);
-            return;
-        }
-
-        var seconds = (started.AddHours(VaultHours) - Scene.Services.WallClock.Now).TotalSeconds;
-        CancelAllNotifications();
-        ScheduleNotification(seconds > 0 ? (int)seconds : 0, VaultTitle, VaultText);
-    }
-
-    /// <summary>The share button (true): the share text with the store link goes to the clipboard, and a toast says so. The store button (false): the store page opens.</summary>
-    public void NativeShareLink(bool share)
-    {
-        ButtonClick();
-        var app = Scene.Platform.Application;
-        appUrl = StoreLink(Scene.Services.Settings.Get(StoreHostSetting), app.identifier);
-        if (!share)
-        {
-            OpenWebPage(appUrl);
-            return;
-        }
-
-        Scene.Platform.Share(app.productName, ShareLine + "\n" + appUrl);
-        StartRoutine(ShowInfo(SharedToast, 0f));
-    }
-
-    /// <summary>The privacy button: opens the privacy page named in the settings file (the button's bound address when given).</summary>
-    public void openprivacypolicy(string? ppurl)
-    {
-        ButtonClick();
-        OpenWebPage(string.IsNullOrEmpty(ppurl) ? Scene.Services.Settings.Get(PrivacyUrlSetting) : ppurl);
-    }
-
-    /// <summary>The store page of an app: <paramref name="storeHost"/> (scheme and host), the details path and the package in the query.</summary>
-    public static string StoreLink(string storeHost, string package) =>
-        storeHost.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(package);
+    /// <summary>The share button (true) or the store button (false).</summary>
+    public void NativeShareLink(bool share) => Settings.NativeShareLink(share);
 
     /// <summary>Quitting during a run reports it to the missions as a finished run; its coins are not banked.</summary>
     /// <remarks>Runs when the application quits.</remarks>
-    protected override void OnApplicationQuit()
-    {
-        if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance?.playerScript is { } runner)
-        {
-            MissionManager.instance?.GameOver(coinsCltd, (int)runner.m_TotalWorldDistance, runner.m_Score);
-        }
-    }
+    protected override void OnApplicationQuit() => Settings.ReportQuit();
 
-    // Only https pages are opened in the browser: a settings file is outside input, and an address of
-    // another scheme could start another program.
-    private void OpenWebPage(string address)
-    {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
-        {
-            Log.Error(string.Create(CultureInfo.InvariantCulture, $"not opened: the page address is not an https address ('{address}')"));
-            return;
-        }
-
-        Scene.Platform.OpenURL(uri.AbsoluteUri);
-    }
-
-    // Applies the stored switches at start-up.
-    private void ApplyStoredSettings()
-    {
-        var profile = DataManager.instance;
-        MusicChangeOnEnable(profile?.GetMusic == 1);
-        SfxChangeOnEnable(profile?.GetSFX == 1);
-        notifiToggle?.SetIsOnWithoutNotify(profile?.GetNotification == 1);
-    }
+    /// <summary>Opens the privacy page.</summary>
+    public void openprivacypolicy(string? ppurl) => Settings.openprivacypolicy(ppurl);
 }

@@ -15,7 +15,7 @@ public sealed partial class uimanager
     /// <summary>The bump clip of the header counters.</summary>
     public const string BumpClip = "bump";
 
-    private static void SetText(Text? label, string value)
+    internal static void SetText(Text? label, string value)
     {
         if (label is not null)
         {
@@ -23,9 +23,9 @@ public sealed partial class uimanager
         }
     }
 
-    private static void SetNumber(Text? label, int value) => SetText(label, CountStrings.Of(value));
+    internal static void SetNumber(Text? label, int value) => SetText(label, CountStrings.Of(value));
 
-    private static void SetFill(Image? image, float fill)
+    internal static void SetFill(Image? image, float fill)
     {
         if (image is not null)
         {
@@ -33,7 +33,7 @@ public sealed partial class uimanager
         }
     }
 
-    private static void PlayClip(ClipPlayer? player, string clip)
+    internal static void PlayClip(ClipPlayer? player, string clip)
     {
         if (player is not null)
         {
@@ -42,5 +42,5 @@ public sealed partial class uimanager
         }
     }
 
-    private static void ButtonClick() => SfxManager.instance?.PlayButtonClick();
+    internal static void ButtonClick() => SfxManager.instance?.PlayButtonClick();
 }

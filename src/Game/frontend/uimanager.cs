@@ -193,24 +193,6 @@ public sealed partial class uimanager : Component
     /// <summary>The timed power-up records, in <see cref="POWERUPTYPE"/> order.</summary>
     public PowerUp[] powerupArray = CreatePowerUps();
 
-    /// <summary>The last magnet countdown started.</summary>
-    public Routine? magnet;
-
-    /// <summary>The last double-coin countdown started.</summary>
-    public Routine? coinRoutine;
-
-    /// <summary>The last double-score countdown started.</summary>
-    public Routine? scoreRoutine;
-
-    /// <summary>The last shield countdown started.</summary>
-    public Routine? shieldRoutine;
-
-    /// <summary>The last bicycle countdown started.</summary>
-    public Routine? cycleRoutine;
-
-    /// <summary>The last pogo-stick countdown started.</summary>
-    public Routine? stickroutine;
-
     /// <summary>The running continue countdown.</summary>
     public Routine? lastRoutine;
 
@@ -260,6 +242,15 @@ public sealed partial class uimanager : Component
 
     /// <summary>Coins added to the profile at game over since the scene started, doubling included.</summary>
     public int coinsBanked;
+
+    /// <summary>Makes the front end and the power-up countdowns it owns.</summary>
+    public uimanager()
+    {
+        PowerUps = new PowerUpTimers(this);
+        RunEnd = new RunEndFlow(this);
+        Chase = new ChaseScene(this);
+        Settings = new SettingsPanel(this);
+    }
 
     /// <summary>Becomes the single front end.</summary>
     /// <remarks>Runs when the object is first active; a second front end is left alone and never becomes the singleton.</remarks>

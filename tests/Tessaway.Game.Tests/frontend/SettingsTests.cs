@@ -128,7 +128,7 @@ public class SettingsTests
     {
         using var rig = new AudioRig();
         var settings = rig.Host.Services.Settings;
-        settings.Set(uimanager.StoreHostSetting, "https://play.example.org");
+        settings.Set(SettingsPanel.StoreHostSetting, "https://play.example.org");
         var shares = (LoggedShareService)rig.Host.Services.Platform.Sharing;
         var opened = (RecordingUrlLauncher)rig.Host.Services.Platform.UrlLauncher;
 
@@ -138,18 +138,18 @@ public class SettingsTests
         var (subject, text) = Assert.Single(shares.Shared);
         Assert.Equal("Tessaway", subject);
         Assert.Equal("All New Exciting Endless Runner Game\nhttps://play.example.org/store/apps/details?id=com.tessaway.game", text);
-        Assert.Equal(uimanager.SharedToast, UIQuery.TextOf(rig.Host.Scene, rig.Ui.infoTxt!.SceneObject.Name));
+        Assert.Equal(SettingsPanel.SharedToast, UIQuery.TextOf(rig.Host.Scene, rig.Ui.infoTxt!.SceneObject.Name));
 
         Assert.True(UIQuery.Click(rig.Host.Scene, "RateButton"));
         Assert.Equal("https://play.example.org/store/apps/details?id=com.tessaway.game", Assert.Single(opened.Opened).AbsoluteUri);
 
         foreach (var address in new[] { "http://example.org/privacy", "file:///etc/passwd", "javascript:alert(1)", "" })
         {
-            settings.Set(uimanager.PrivacyUrlSetting, address);
+            settings.Set(SettingsPanel.PrivacyUrlSetting, address);
             Assert.True(UIQuery.Click(rig.Host.Scene, "PrivacyButton"));
         }
 
-        settings.Set(uimanager.PrivacyUrlSetting, "https://example.org/privacy?lang=en");
+        settings.Set(SettingsPanel.PrivacyUrlSetting, "https://example.org/privacy?lang=en");
         Assert.True(UIQuery.Click(rig.Host.Scene, "PrivacyButton"));
         Assert.Equal(["https://play.example.org/store/apps/details?id=com.tessaway.game", "https://example.org/privacy?lang=en"], opened.Opened.Select(u => u.AbsoluteUri));
     }

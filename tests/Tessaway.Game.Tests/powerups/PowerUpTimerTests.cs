@@ -50,13 +50,13 @@ public class PowerUpTimerTests
         var full = (int)(magnet.Duration * 60f);
 
         rig.Ui.PowerUpCollected((int)POWERUPTYPE.MAGNET);
-        var first = rig.Ui.magnet!;
+        var first = rig.Ui.PowerUps.Countdown(POWERUPTYPE.MAGNET)!;
         rig.Host.RunFrames(full / 2);
         rig.Ui.PowerUpCollected((int)POWERUPTYPE.MAGNET);
         rig.Host.RunFrame();
 
         Assert.False(first.IsRunning);
-        Assert.True(rig.Ui.magnet!.IsRunning);
+        Assert.True(rig.Ui.PowerUps.Countdown(POWERUPTYPE.MAGNET)!.IsRunning);
         Assert.True(magnet.fillImg!.fillAmount > 0.99f);
         Assert.InRange(rig.FramesUntilOff(POWERUPTYPE.MAGNET) + 1, full - 2, full + 2);
     }
@@ -88,7 +88,7 @@ public class PowerUpTimerTests
         Assert.Equal(1, rig.Runner.powMul);
         Assert.False(rig.Ui.coinMul.ActiveSelf);
         Assert.False(rig.Runner.anim.GetBool("cyclerun") || rig.Runner.anim.GetBool("stickrun"));
-        Assert.Equal(uimanager.SteadyPowerStrength, rig.Host.Scene.RenderSettings.GetGlobalFloat(uimanager.PowerStrength));
+        Assert.Equal(PowerUpTimers.SteadyPowerStrength, rig.Host.Scene.RenderSettings.GetGlobalFloat(PowerUpTimers.PowerStrength));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class PowerUpTimerTests
         for (var i = 0; i < 100; i++)
         {
             rig.Host.RunFrame();
-            Assert.Equal(uimanager.SteadyPowerStrength, settings.GetGlobalFloat(uimanager.PowerStrength));
+            Assert.Equal(PowerUpTimers.SteadyPowerStrength, settings.GetGlobalFloat(PowerUpTimers.PowerStrength));
         }
 
         var seen = new HashSet<float>();
@@ -114,12 +114,12 @@ public class PowerUpTimerTests
         for (var i = 0; i < 60; i++)
         {
             rig.Host.RunFrame();
-            seen.Add(settings.GetGlobalFloat(uimanager.PowerStrength));
+            seen.Add(settings.GetGlobalFloat(PowerUpTimers.PowerStrength));
         }
 
         Assert.True(seen.Count > 30, "the see-through strength should change every frame");
         rig.FramesUntilOff(POWERUPTYPE.SPOOKYMODE);
-        Assert.Equal(uimanager.SteadyPowerStrength, settings.GetGlobalFloat(uimanager.PowerStrength));
+        Assert.Equal(PowerUpTimers.SteadyPowerStrength, settings.GetGlobalFloat(PowerUpTimers.PowerStrength));
         Assert.Equal(2f, camera.NearClip);
     }
 
