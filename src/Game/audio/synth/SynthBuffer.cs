@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tessaway.Engine.Audio;
 
 namespace Tessaway.Game.Audio.Synth;
@@ -21,6 +22,9 @@ internal sealed class SynthBuffer
     private const int SineSize = 4096;
     private static readonly float[] SineTable = BuildSine();
 
+
+    // The level below which a note's release is cut off (-60 dB).
+    private const float SilenceLevel = 0.001f;
 
     private readonly bool _loop;
     private readonly uint _noiseSeed;
@@ -130,6 +134,12 @@ internal sealed class SynthBuffer
             else
             {
                 release *= releaseStep;
+                if (envelope * release < SilenceLevel)
+                {
+                    // The tail has died away: the rest of the note is silence.
+                    Array.Resize(ref samples, i);
+                    break;
+                }
             }
 
             var bend = 1f;
@@ -353,15 +363,28 @@ internal sealed class SynthBuffer
         return new AudioClip(name, Data, 1, Rate);
     }
 
-    // Adds rendered samples at a position, wrapping a loop's overhang to its start.
+    // Adds rendered samples at a position, wrapping a loop's overhang to its start; whole vectors at a time.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Mix(int begin, float[] samples, float volume)
     {
         var length = Data.Length;
         var direct = Math.Min(samples.Length, length - begin);
-        for (var i = 0; i < direct; i++)
+        if (direct > 0)
         {
-            Data[begin + i] += samples[i] * volume;
+            var target = Data.AsSpan(begin, direct);
+            var source = samples.AsSpan(0, direct);
+            var scale = new Vector<float>(volume);
+            var targetVectors = MemoryMarshal.Cast<float, Vector<float>>(target);
+            var sourceVectors = MemoryMarshal.Cast<float, Vector<float>>(source);
+            for (var v = 0; v < targetVectors.Length; v++)
+            {
+                targetVectors[v] += sourceVectors[v] * scale;
+            }
+
+            for (var i = targetVectors.Length * Vector<float>.Count; i < direct; i++)
+            {
+                target[i] += source[i] * volume;
+            }
         }
 
         for (var i = Math.Max(0, direct); _loop && i < samples.Length; i++)
