@@ -47,7 +47,8 @@ public sealed partial class BreakScreen
 
         // A scene from the game: the road at dusk, a runner in the middle lane, coins ahead, a hurdle.
         var view = Box(card, "Scene", Centre, new Vector2(860f, 380f), new Vector2(0f, 30f), Sky).SceneObject;
-        Box(view, "Glow", TopCentre, new Vector2(860f, 160f), Vector2.Zero, Colour.FromBytes(255, 170, 90, 120), Sprite.Box);
+        Box(view, "Dusk", TopCentre, new Vector2(860f, 110f), new Vector2(0f, -8f), Colour.FromBytes(250, 150, 110), Sprite.Box);
+        Box(view, "Haze", TopCentre, new Vector2(860f, 60f), new Vector2(0f, -118f), Colour.FromBytes(200, 160, 190), Sprite.Box);
         Box(view, "Sun", TopCentre, new Vector2(120f, 120f), new Vector2(200f, -40f), Colour.FromBytes(255, 220, 120), Sprite.Circle);
         for (var b = 0; b < 6; b++)
         {
@@ -88,7 +89,7 @@ public sealed partial class BreakScreen
         screen.countdownRing.fillOrigin = 2;
         screen.countdownDigit = Label(countdown, "Digit", "5", Centre, new Vector2(80f, 80f), Vector2.Zero, 46, White);
         screen.countdown = countdown;
-        screen.skipButton = Button(card, SkipButton, "SKIP (NO REWARD)", BottomCentre, new Vector2(300f, 60f), new Vector2(0f, 30f), Ink.WithAlpha(1f), screen.SkipRewarded, 24).SceneObject;
+        screen.skipButton = Button(card, SkipButton, "SKIP (NO REWARD)", BottomCentre, new Vector2(300f, 60f), new Vector2(0f, 30f), Colour.FromBytes(70, 82, 128), screen.SkipRewarded, 24).SceneObject;
         screen.closeButton = Button(card, CloseButton, "CLOSE", BottomCentre, new Vector2(260f, 70f), new Vector2(0f, 26f), Green, screen.CloseRewarded, 32).SceneObject;
         screen.rewardedCard = card;
         card.SetActive(false);
