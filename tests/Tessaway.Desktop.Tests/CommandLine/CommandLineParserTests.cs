@@ -90,6 +90,9 @@ public class CommandLineParserTests
     [InlineData("--showroom --input in.txt", "--input plays the game scene")]
     [InlineData("--set =true", "needs key=value")]
     [InlineData("--record-audio sound.mp3", "ending in .wav")]
+    [InlineData("--host phone", "needs off, desktop or socket:/absolute/path")]
+    [InlineData("--host socket:host.sock", "needs off, desktop or socket:/absolute/path")]
+    [InlineData("--host auto", "needs off, desktop or socket:/absolute/path")]
     public void Malformed_command_lines_are_usage_errors(string line, string message)
     {
         var result = CommandLineParser.Parse(line.Split(' '));
