@@ -44,6 +44,7 @@ public sealed class HostLinkTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void The_socket_is_the_owner_s_only_and_carries_one_message_a_line_each_way_with_overlong_lines_dropped()
     {
         var path = Path.Combine(_folder, "host.sock");
