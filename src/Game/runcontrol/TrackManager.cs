@@ -19,7 +19,8 @@ public sealed partial class TrackManager : Component
     public static TrackManager? _instance;
 
     /// <summary>The run's state, read by every component that acts only in some states.</summary>
-    public static GameState gameState;
+    /// <remarks>Written only through <see cref="_gameState"/> (or <see cref="SetGameState"/>), so a state's entry actions always run.</remarks>
+    public static GameState gameState { get; private set; }
 
     /// <summary>Runs started since the game launched.</summary>
     public static int sesstionCount;
@@ -114,6 +115,26 @@ public sealed partial class TrackManager : Component
             gameState = value;
             EnterState(value);
         }
+    }
+
+    /// <summary>Sets the run state: through the run controller, running the state's entry actions, or stored as it is while there is none.</summary>
+    public static void SetGameState(GameState state)
+    {
+        if (_instance is { IsDestroyed: false } track)
+        {
+            track._gameState = state;
+        }
+        else
+        {
+            gameState = state;
+        }
+    }
+
+    // The launch values, for GameStatics.Reset: stored as they are, since no scene is running yet.
+    internal static void ClearStatics()
+    {
+        gameState = GameState.HOME;
+        sesstionCount = 0;
     }
 
     /// <summary>Becomes the single run controller, copies the lane spacing and makes the spawn container.</summary>

@@ -295,14 +295,7 @@ public sealed partial class BezierWalkerWithSpeed : Component
         {
             anim.Enabled = true;
         }
-        if (TrackManager._instance is { } runControl)
-        {
-            runControl._gameState = GameState.PLAYING;
-        }
-        else
-        {
-            TrackManager.gameState = GameState.PLAYING;
-        }
+        TrackManager.SetGameState(GameState.PLAYING);
 
         boughtMul = profile?.ScoreMul ?? 0;
         scoreMul = (MissionManager.instance?.ScoreMultiplier ?? 1) + boughtMul;

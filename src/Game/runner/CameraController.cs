@@ -21,8 +21,11 @@ public sealed class CameraController : Component
     /// <summary>The follow offset every reset returns to.</summary>
     public static readonly Vector3 DefaultOffset = new(0f, 4.5f, -5.5f);
 
+    /// <summary>The value of <see cref="XOffSet"/> at launch.</summary>
+    public const float StartXOffSet = 0.2f;
+
     /// <summary>Lateral value animated by the turn routine; the camera's own motion does not read it.</summary>
-    public static float XOffSet = 0.2f;
+    public static float XOffSet = StartXOffSet;
 
     /// <summary>The runner.</summary>
     public BezierWalkerWithSpeed? playerScript;

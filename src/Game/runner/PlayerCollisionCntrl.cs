@@ -133,7 +133,7 @@ public sealed class PlayerCollisionCntrl : Component
     public void PlayDeathScene(Vector3 hitPoint, bool lava = false)
     {
         SfxManager.instance?.PlayDeathSound();
-        TrackManager.gameState = GameState.PREGAMEOVER;
+        TrackManager.SetGameState(GameState.PREGAMEOVER);
         playerScript?.EnterDie();
         uimanager.instance?.PreGameOver();
         if (playerScript is { railRun: false } && mTransform is not null)

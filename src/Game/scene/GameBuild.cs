@@ -48,6 +48,8 @@ public static class GameBuild
     // one data file. The run controller lays the track when it first starts.
     private static void BuildGameScene(Engine.Scenes.Scene scene)
     {
+        // The statics a scene before may have left behind.
+        GameStatics.Reset();
         var tuning = scene.Resources.LoadData<GameSceneTuning>(GameSceneTuning.ResourcePath);
         if (tuning is null)
         {

@@ -85,7 +85,7 @@ public sealed class ZoneSwitch
 
                 return;
             case ZoneSwitchStep.Enter:
-                TrackManager.gameState = GameState.ZONECHANGE;
+                track._gameState = GameState.ZONECHANGE;
                 track.playerScript?.DoRailRun(false);
                 ObstaclePools.Empty(track.Pools[0]);
                 _poolRow = 1;
@@ -122,7 +122,7 @@ public sealed class ZoneSwitch
                 Step = ZoneSwitchStep.Resume;
                 return;
             case ZoneSwitchStep.Resume:
-                TrackManager.gameState = GameState.PLAYING;
+                track._gameState = GameState.PLAYING;
                 _dipBlend = 0f;
                 Step = _flash ? ZoneSwitchStep.DipOut : ZoneSwitchStep.Idle;
                 return;

@@ -1,6 +1,7 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Game.RunControl;
+using Tessaway.Game.Runner;
 using Tessaway.Game.Tests.Scene;
 
 namespace Tessaway.Game.Tests.RunControl;
@@ -20,6 +21,22 @@ public class TrackManagerTests
         var second = game.Host.Scene.CreateObject("TrackManager").AddComponent(new TrackManager());
         Assert.True(second.IsDestroyed);
         Assert.Same(first, TrackManager._instance);
+    }
+
+    [Fact]
+    public void A_scene_built_after_a_run_starts_from_the_launch_statics()
+    {
+        using (var first = new GameSceneRig())
+        {
+            first.Runner.Play();
+            CameraController.XOffSet = 0f; // as a turn left it
+            Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+        }
+
+        using var game = new GameSceneRig();
+        Assert.Equal(GameState.HOME, TrackManager.gameState);
+        Assert.Equal(0, TrackManager.sesstionCount);
+        Assert.Equal(CameraController.StartXOffSet, CameraController.XOffSet);
     }
 
     [Fact]
@@ -132,7 +149,7 @@ public class TrackManagerTests
         var coin = Obstacle(game, "coin", game.Runner.Transform.Position + new Vector3(2.5f, 0f, 10f));
         var far = Obstacle(game, "die", game.Runner.Transform.Position + new Vector3(0f, 0f, 60f));
         var scenery = Obstacle(game, "Untagged", game.Runner.Transform.Position + new Vector3(0f, 0f, 5f));
-        TrackManager.gameState = GameState.PREGAMEOVER;
+        TrackManager.SetGameState(GameState.PREGAMEOVER);
 
         game.RunControl._SaveMe();
 
@@ -156,7 +173,7 @@ public class TrackManagerTests
         var bus = game.Host.Scene.Spawn("busFwd", container.Transform);
         bus.Transform.Position = game.Runner.Transform.Position + new Vector3(0f, 0f, 5f);
         game.Host.RunFrame();
-        TrackManager.gameState = GameState.PREGAMEOVER;
+        TrackManager.SetGameState(GameState.PREGAMEOVER);
 
         game.RunControl._SaveMe();
 

@@ -35,7 +35,7 @@ public class CharacterPoseTests
                 runner.wallRun(-1);
                 break;
             case "death":
-                TrackManager.gameState = GameState.PREGAMEOVER;
+                TrackManager.SetGameState(GameState.PREGAMEOVER);
                 runner.EnterDie();
                 break;
         }

@@ -182,7 +182,7 @@ public class ControlsTests
         var profile = DataManager.instance!;
         profile.Boards = 1;
         var runner = game.Runner;
-        TrackManager.gameState = GameState.PLAYING;
+        TrackManager.SetGameState(GameState.PLAYING);
 
         game.Host.Input.AddTouch(new Touch(1, new Vector2(300f, 300f), TouchPhase.Began, 2));
         game.Host.Input.Press(Key.W);

@@ -13,7 +13,7 @@ internal sealed class RunnerRig : IDisposable
     {
         Host = new HeadlessHost();
         Runner = Host.Scene.CreateObject("Player").AddComponent(new BezierWalkerWithSpeed { minSpeed = 15f });
-        TrackManager.gameState = GameState.PLAYING;
+        TrackManager.SetGameState(GameState.PLAYING);
     }
 
     public HeadlessHost Host { get; }
@@ -53,6 +53,6 @@ internal sealed class RunnerRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TrackManager.gameState = GameState.HOME;
+        TrackManager.SetGameState(GameState.HOME);
     }
 }

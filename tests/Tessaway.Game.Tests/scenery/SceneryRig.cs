@@ -19,7 +19,7 @@ internal sealed class SceneryRig : IDisposable
         Player.AddComponent<Body>();
         // The controller only lends its speed and flags: it does not run.
         Runner = Player.AddComponent(new BezierWalkerWithSpeed { m_Speed = 20f, Enabled = false });
-        TrackManager.gameState = state;
+        TrackManager.SetGameState(state);
     }
 
     public HeadlessHost Host { get; }
@@ -48,6 +48,6 @@ internal sealed class SceneryRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        TrackManager.gameState = GameState.HOME;
+        TrackManager.SetGameState(GameState.HOME);
     }
 }
