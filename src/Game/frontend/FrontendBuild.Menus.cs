@@ -14,7 +14,7 @@ public static partial class FrontendBuild
         ui.missionPnl = MenuPanel(canvas, ui, "MissionPanel", "MISSIONS", Green);
         BuildVault(canvas, ui);
         DecorateVaultButton(canvas, ui);
-        ui.dailyChallengeMenu = MenuPanel(canvas, ui, "DailyChallengePanel", "DAILY CHALLENGE", Orange);
+        BuildDaily(canvas, ui);
         ui.leaderboardpanel = MenuPanel(canvas, ui, "LeaderboardPanel", "RANKS", Blue);
         ui.settingsPnl = MenuPanel(canvas, ui, "SettingsPanel", "SETTINGS", Engine.Rendering.Colour.FromBytes(96, 110, 140));
         var settingsCard = ui.settingsPnl.Transform.Find("Card")!.SceneObject;

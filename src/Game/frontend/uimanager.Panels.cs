@@ -95,14 +95,13 @@ public sealed partial class uimanager
     public void DailyChallenge(ScrollRect? scroll)
     {
         AdsManagerInfo.Instance?.AddInsertScreenAds(null, null);
-        // TODO(daily): DailyBonus.OnDailyChallengeMenuAppear() shows the panel.
         ButtonClick();
         if (scroll is not null)
         {
             scroll.verticalNormalizedPosition = 1f;
         }
 
-        Show(dailyChallengeMenu, true);
+        (TrackManager._instance?.dailyBonus ?? dailyChallengeMenu?.GetComponent<DailyBonus>())?.OnDailyChallengeMenuAppear();
     }
 
     /// <summary>Opens the settings panel.</summary>

@@ -110,7 +110,7 @@ public sealed partial class TrackManager
         dayWordIndx++;
         if (dayWordIndx >= word.Length)
         {
-            // TODO(daily): the daily challenge's WordCompleted().
+            dailyBonus?.WordCompleted();
             canGiveWrd = false;
             MissionManager.instance?.WordHuntTrigger();
         }

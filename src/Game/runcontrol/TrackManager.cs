@@ -168,7 +168,6 @@ public sealed partial class TrackManager : Component
         LoadAsssets();
         AssaignSplineInStart();
         piecesLaid += 3;
-        // TODO(daily): the day's word into the in-game word label.
     }
 
     /// <summary>Forgets the single instance when its object goes.</summary>

@@ -146,6 +146,7 @@ public sealed class HeadlessSession
             missions = Missions.MissionManager.instance?.completedInSession ?? 0,
             missionTitles = Missions.MissionManager.instance?.completedTitles.ToArray() ?? Array.Empty<string>(),
             scoreMul = runner?.scoreMul ?? 0,
+            letters = runControl?.lettersCollected ?? 0,
             profile = ProfileSummary.Of(DataManager.instance),
             breaks = new Dictionary<string, int>
             {

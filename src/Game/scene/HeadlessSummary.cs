@@ -63,6 +63,9 @@ public sealed record HeadlessSummary
     /// <summary>The runner's score multiplier at the end.</summary>
     public int scoreMul { get; init; }
 
+    /// <summary>Letters of the daily word collected in the session.</summary>
+    public int letters { get; init; }
+
     /// <summary>The profile at the end: balances, boards, head boosts, gift boxes, the character and the upgrade levels.</summary>
     public ProfileSummary profile { get; init; } = new();
 

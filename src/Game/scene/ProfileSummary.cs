@@ -24,6 +24,15 @@ public sealed record ProfileSummary
     /// <summary>The upgrade level of each upgradable power-up, by kind name.</summary>
     public Dictionary<string, int> upgrades { get; init; } = new();
 
+    /// <summary>The daily challenge's current word.</summary>
+    public string dailyWord { get; init; } = string.Empty;
+
+    /// <summary>Whether the current challenge day's word is completed.</summary>
+    public bool dailyDone { get; init; }
+
+    /// <summary>The daily challenge's streak.</summary>
+    public int streak { get; init; }
+
     /// <summary>Reads the registered profile; empty without one.</summary>
     public static ProfileSummary Of(DataManager? profile)
     {
@@ -57,6 +66,9 @@ public sealed record ProfileSummary
             character = ((CharacterType)profile.GetCharacter).ToString(),
             ownedCharacters = owned.ToArray(),
             upgrades = upgrades,
+            dailyWord = RunControl.TrackManager._instance?.dailyBonus?.Word ?? string.Empty,
+            dailyDone = profile.Scene.Preferences.GetInt(DailyBonus.PlayedKey) == 1,
+            streak = profile.Scene.Preferences.GetInt(DailyBonus.StreakKey),
         };
     }
 }
