@@ -74,6 +74,7 @@ public sealed class WindowTests : IDisposable
             "--profile", Path.Combine(_folder, "p.db"), "--screenshot", shot, "--screenshot-after-frames", "5");
 
         Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("renderScale", output, StringComparison.Ordinal); // taken, not refused
         var picture = Picture.Load(shot);
         var sky = picture.Mean(0, 0, 1280, 20);
         Assert.True(sky.B > sky.R + 40, $"the top of the frame is not sky blue: {sky}");
