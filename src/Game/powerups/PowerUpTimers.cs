@@ -26,10 +26,10 @@ public sealed class PowerUpTimers
     /// <summary>The shield flickers in its last seconds.</summary>
     public const float ShieldFlickerSeconds = 2f;
 
-    /// <summary>Coins a gold bag adds.</summary>
-    public const int GoldBagCoins = 150;
+    private int _goldBagCoins = 150;
+    private string _goldBagText = "+150";
 
-    // Seconds the "+150" text stays up after a gold bag.
+    // Seconds the gold bag's "+" text stays up.
     private const float FlyTextSeconds = 1.2f;
 
     /// <summary>Pickups collected since the scene started, by <see cref="POWERUPTYPE"/> (the headless summary reports them).</summary>
@@ -40,6 +40,17 @@ public sealed class PowerUpTimers
     // The countdowns' routine handles, by timed kind.
     private Routine? _magnet, _coinRoutine, _scoreRoutine, _shieldRoutine, _cycleRoutine, _stickroutine;
     private Routine? _flyTextRoutine;
+
+    /// <summary>Coins a gold bag adds (150 unless the scene data says otherwise).</summary>
+    public int GoldBagCoins
+    {
+        get => _goldBagCoins;
+        set
+        {
+            _goldBagCoins = value;
+            _goldBagText = "+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Makes the countdowns of one front end; none runs until a pickup is collected.</summary>
     public PowerUpTimers(uimanager ui) => _ui = ui;
@@ -109,10 +120,10 @@ public sealed class PowerUpTimers
                 _ui.StopChase();
                 break;
             case POWERUPTYPE.GOLDBAG:
-                profile?.AddCoin(GoldBagCoins);
+                profile?.AddCoin(_goldBagCoins);
                 if (_ui.flyTxt is not null)
                 {
-                    _ui.flyTxt.text = "+150";
+                    _ui.flyTxt.text = _goldBagText;
                     _ui.flyTxt.SceneObject.SetActive(true);
                     _ui.StopRoutine(_flyTextRoutine);
                     _flyTextRoutine = _ui.StartRoutine(HideFlyText());

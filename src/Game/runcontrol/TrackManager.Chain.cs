@@ -171,9 +171,10 @@ public sealed partial class TrackManager
     /// <remarks>Started by the runner on entering a LEFT (-10) or RIGHT (+10) piece.</remarks>
     public IEnumerator<Wait> roateCamera(float targetY)
     {
-        var camera = cameraController?.tCamera;
+        var rig = cameraController;
+        var camera = rig?.tCamera;
         var runner = playerScript;
-        if (camera is null || runner is null)
+        if (rig is null || camera is null || runner is null)
         {
             yield break;
         }
@@ -184,24 +185,24 @@ public sealed partial class TrackManager
         var turn = 0f;
         while (turn <= 1f)
         {
-            turn += Clock.DeltaTime * runner.m_Speed / 25f;
+            turn += Clock.DeltaTime * runner.m_Speed / rig.turnPace;
             camera.LocalRotation = Rotations.Slerp(start, end, turn);
             Runner.CameraController.XOffSet = Maths.Lerp(offsetAtStart, 0f, turn);
             yield return Wait.NextFrame;
         }
 
-        yield return Wait.ForSeconds(3f - (runner.m_Speed / 25f));
+        yield return Wait.ForSeconds(rig.turnHoldSeconds - (runner.m_Speed / rig.turnPace));
         turn = 0f;
         start = camera.LocalRotation;
         while (turn <= 1f)
         {
-            turn += Clock.DeltaTime * runner.m_Speed / 25f;
+            turn += Clock.DeltaTime * runner.m_Speed / rig.turnPace;
             camera.LocalRotation = Rotations.Slerp(start, Quaternion.Identity, turn);
-            Runner.CameraController.XOffSet = Maths.Lerp(offsetAtStart, 0.3f, turn);
+            Runner.CameraController.XOffSet = Maths.Lerp(offsetAtStart, rig.turnOffsetAfter, turn);
             yield return Wait.NextFrame;
         }
 
-        Runner.CameraController.XOffSet = 0.3f;
+        Runner.CameraController.XOffSet = rig.turnOffsetAfter;
         camera.LocalRotation = Quaternion.Identity;
         camera.LocalPosition = Vector3.Zero;
     }

@@ -39,7 +39,10 @@ public sealed partial class TrackManager
     public Template? coinPrefab;
 
     /// <summary>The pool table: one row of inactive copies per obstacle kind and the coin.</summary>
-    public ObstaclePools Pools { get; }
+    public ObstaclePools Pools { get; private set; }
+
+    /// <summary>Sizes the pool table from the scene data; before the scene starts the run controller.</summary>
+    public void TunePools(int[] sizes, float[] progress) => Pools = new ObstaclePools(this, sizes, progress);
 
     /// <summary>The level maps: their choice, loading and laying.</summary>
     public MapLayer Maps { get; }

@@ -34,11 +34,11 @@ public sealed partial class TrackManager
 
         if (playerScript is { } runner)
         {
-            runner.Transform.Position = new Vector3(-2.5f, 0.2f, 0f);
+            runner.Transform.Position = new Vector3(runner.laneStart, 0.2f, 0f);
             runner.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
             if (runner.shadowT is not null)
             {
-                runner.shadowT.Position = new Vector3(-2.5f, 0.15f, 0f);
+                runner.shadowT.Position = new Vector3(runner.laneStart, 0.15f, 0f);
             }
 
             if (runner.anim is { } anim)

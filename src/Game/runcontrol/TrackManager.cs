@@ -73,14 +73,11 @@ public sealed partial class TrackManager : Component
     /// <summary>Track pieces laid since the scene started, the first three included.</summary>
     public int piecesLaid;
 
-    // The pools' copies and the loading percentage as each pool's building starts, by PoolKind.
-    private static readonly int[] DefaultPoolSizes = { 7, 20, 10, 10, 5, 15, 15, 7, 120, 15, 4, 8, 4 };
-    private static readonly float[] DefaultPoolProgress = { 0, 5, 10, 15, 20, 25, 35, 45, 50, 65, 70, 75, 75 };
-
     /// <summary>Makes the run controller and the parts it owns; they stay empty until the scene starts it.</summary>
     public TrackManager()
     {
-        Pools = new ObstaclePools(this, DefaultPoolSizes, DefaultPoolProgress);
+        var (sizes, progress) = Game.Scene.PoolTuning.Resolve(null, null);
+        Pools = new ObstaclePools(this, sizes, progress);
         Maps = new MapLayer(this);
         Chain = new PieceChain(this);
         Shelf = new SpareShelf(this);

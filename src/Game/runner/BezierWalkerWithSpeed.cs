@@ -122,6 +122,9 @@ public sealed partial class BezierWalkerWithSpeed : Component
     /// <summary>Lane spacing.</summary>
     public float laneOffset = 2.5f;
 
+    /// <summary>The lateral place at home and as a run starts (the left lane).</summary>
+    public float laneStart = -2.5f;
+
     /// <summary>Lateral offset the runner is moving to.</summary>
     public float targetXOffset;
 
@@ -264,8 +267,8 @@ public sealed partial class BezierWalkerWithSpeed : Component
     /// <summary>Starts (or restarts) a run from the start of the track, in the left lane position.</summary>
     public void Play()
     {
-        targetXOffset = -2.5f;
-        offSet = new Vector3(-2.5f, 0f, 0f);
+        targetXOffset = laneStart;
+        offSet = new Vector3(laneStart, 0f, 0f);
         camHeightDamping = 5f;
         m_TotalWorldDistance = 0f;
         m_Score = 0;
@@ -287,7 +290,7 @@ public sealed partial class BezierWalkerWithSpeed : Component
             model.LocalRotation = Quaternion.Identity;
         }
 
-        cachedTransform.Position = new Vector3(-2.5f, 0f, 0f);
+        cachedTransform.Position = new Vector3(laneStart, 0f, 0f);
         cachedTransform.Rotation = Quaternion.Identity;
 
         m_Speed = RunStartSpeed;

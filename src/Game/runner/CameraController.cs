@@ -39,6 +39,15 @@ public sealed class CameraController : Component
     /// <summary>Rate of the sideways shift and of the rotation follow, per second.</summary>
     public float xDamping = 5f;
 
+    /// <summary>A turn's yaw advances by the runner's speed over this each second (see <see cref="RunControl.TrackManager.roateCamera"/>).</summary>
+    public float turnPace = 25f;
+
+    /// <summary>A turn's yaw is held this long less the runner's speed over <see cref="turnPace"/>, in seconds.</summary>
+    public float turnHoldSeconds = 3f;
+
+    /// <summary>The lateral offset after a turn.</summary>
+    public float turnOffsetAfter = 0.3f;
+
     /// <summary>The camera.</summary>
     public Transform? tCamera;
 

@@ -17,6 +17,15 @@ public sealed class CameraTuning
 
     public float farClip = 400f;
 
+    /// <summary>A turn's camera yaw advances by the runner's speed over this each second, for both its swing and its swing back.</summary>
+    public float turnPace = 25f;
+
+    /// <summary>The yaw is held this long less the runner's speed over <see cref="turnPace"/>, in seconds.</summary>
+    public float turnHoldSeconds = 3f;
+
+    /// <summary>The turn camera's lateral offset after a turn.</summary>
+    public float turnOffsetAfter = 0.3f;
+
     /// <summary>Replaces each value outside its range by its default, reporting it.</summary>
     public void Check(DataRangeCheck check)
     {
@@ -26,6 +35,9 @@ public sealed class CameraTuning
         check.Float(ref xDamping, "camera.xDamping", 0.01f, 1000f, d.xDamping);
         check.Float(ref fieldOfView, "camera.fieldOfView", 10f, 170f, d.fieldOfView);
         check.Float(ref nearClip, "camera.nearClip", 0.01f, 100f, d.nearClip);
+        check.Float(ref turnPace, "camera.turnPace", 1f, 1000f, d.turnPace);
+        check.Float(ref turnHoldSeconds, "camera.turnHoldSeconds", 0f, 60f, d.turnHoldSeconds);
+        check.Float(ref turnOffsetAfter, "camera.turnOffsetAfter", -10f, 10f, d.turnOffsetAfter);
         check.Float(ref farClip, "camera.farClip", nearClip + 1f, 100000f, Math.Max(d.farClip, nearClip + 1f));
     }
 }

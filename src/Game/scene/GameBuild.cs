@@ -89,6 +89,7 @@ public static class GameBuild
             menuClip = sounds.menuClip,
             gameOverClip = sounds.gameOverClip,
         });
+        runControl.TunePools(tuning.PoolSizes, tuning.PoolProgress);
         runControl.worldCurver = runControl.SceneObject.AddComponent<WorldCurver>();
         runControl.cameraController = BuildCameraRig(scene, runner, tuning.camera);
         BuildSweeper(scene, runner);
@@ -99,6 +100,7 @@ public static class GameBuild
         HostBuild.BuildRewardPanel(canvas);
         runControl.dipFade = BuildDipFade(canvas);
         PowerUps.PowerUpBuild.Build(scene, ui, runner, tuning.powerups);
+        ui.PowerUps.GoldBagCoins = tuning.goldBagCoins;
         TutorialPrompt.Build(canvas, runner);
         var missions = scene.CreateObject("MissionManager").AddComponent<MissionManager>();
         MissionsPanelView.Attach(missions, ui);
@@ -111,11 +113,11 @@ public static class GameBuild
 
         // Out of the queries' way: the crash ray starts behind the runner and passes its own body.
         player.Layer = Layers.IgnoreQueries;
-        player.Transform.Position = new Vector3(-2.5f, 0.2f, 0f);
+        player.Transform.Position = new Vector3(tuning.laneStart, 0.2f, 0f);
         player.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
 
         var shadow = scene.CreateObject("PlayerShadow");
-        shadow.Transform.Position = new Vector3(-2.5f, 0.15f, 0f);
+        shadow.Transform.Position = new Vector3(tuning.laneStart, 0.15f, 0f);
         shadow.Transform.LocalScale = new Vector3(0.9f, 0.02f, 0.9f);
         var shadowShape = shadow.AddComponent<ShapeRenderer>();
         shadowShape.Shape = Shape.Cylinder;
@@ -130,6 +132,7 @@ public static class GameBuild
             minSpeed = tuning.minSpeed,
             Acceleration = tuning.acceleration,
             laneOffset = tuning.laneOffset,
+            laneStart = tuning.laneStart,
             laneChangeSpeed = tuning.laneChangeSpeed,
             jumpHeight = tuning.jumpHeight,
             jumpLength = tuning.jumpLength,
@@ -215,6 +218,9 @@ public static class GameBuild
         {
             playerScript = runner,
             xDamping = tuning.xDamping,
+            turnPace = tuning.turnPace,
+            turnHoldSeconds = tuning.turnHoldSeconds,
+            turnOffsetAfter = tuning.turnOffsetAfter,
             flashcamera = flash.Transform,
             introScene = intro.Root,
             doorL = intro.DoorL,

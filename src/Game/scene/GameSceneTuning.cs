@@ -17,6 +17,18 @@ public sealed class GameSceneTuning
     /// <summary>The timed power-ups' durations, by kind name.</summary>
     public PowerUps.PowerUpTuning[] powerups = PowerUps.PowerUpTuning.Defaults();
 
+    /// <summary>The obstacle pools built at launch, by kind.</summary>
+    public PoolTuning[] pools = PoolTuning.Defaults();
+
+    /// <summary>Coins a gold bag adds.</summary>
+    public int goldBagCoins = 150;
+
+    /// <summary>The pools' copies by <see cref="Track.PoolKind"/>, resolved by <see cref="Check"/>.</summary>
+    public int[] PoolSizes { get; private set; } = [];
+
+    /// <summary>The loading percentage as each pool's building starts, by <see cref="Track.PoolKind"/>, resolved by <see cref="Check"/>.</summary>
+    public float[] PoolProgress { get; private set; } = [];
+
     /// <summary>Checks every value against its range; one out of range is reported and its default used.</summary>
     public void Check(DataRangeCheck check)
     {
@@ -24,6 +36,8 @@ public sealed class GameSceneTuning
         (runner ??= new RunnerTuning()).Check(check);
         (camera ??= new CameraTuning()).Check(check);
         (sky ??= new SkyTuning()).Check(check);
+        (PoolSizes, PoolProgress) = PoolTuning.Resolve(pools, check);
+        check.Int(ref goldBagCoins, "goldBagCoins", 0, 100000, 150);
         if (powerups is null || powerups.Length == 0)
         {
             check.Problem("powerups is empty; every timed power-up lasts its default time");

@@ -14,6 +14,9 @@ public sealed class RunnerTuning
     /// <summary>Acceleration below the lowest speed, units per second squared.</summary>
     public float acceleration = 5f;
 
+    /// <summary>The runner's lateral place at home and as a run starts (the left lane).</summary>
+    public float laneStart = -2.5f;
+
     /// <summary>Distance between lanes.</summary>
     public float laneOffset = 2.5f;
 
@@ -45,6 +48,7 @@ public sealed class RunnerTuning
         check.Float(ref speed, "runner.speed", 0f, 200f, d.speed);
         check.Float(ref minSpeed, "runner.minSpeed", 1f, 200f, d.minSpeed);
         check.Float(ref acceleration, "runner.acceleration", 0.1f, 1000f, d.acceleration);
+        check.Float(ref laneStart, "runner.laneStart", -10f, 10f, d.laneStart);
         check.Float(ref laneOffset, "runner.laneOffset", 0.5f, 10f, d.laneOffset);
         check.Float(ref laneChangeSpeed, "runner.laneChangeSpeed", 0.5f, 1000f, d.laneChangeSpeed);
         check.Float(ref jumpHeight, "runner.jumpHeight", 0.1f, 50f, d.jumpHeight);
