@@ -24,6 +24,8 @@ public static class CommandLineParser
           --tutorial                    keep the tutorial unplayed
           --autoplay                    let the autopilot play
           --input PATH                  replay the timed commands in PATH (one "FRAME command" a line)
+          --manual                      with --input: no automatic paging of the story and no automatic
+                                        first play, so the script starts from launch by itself
           --trace PATH                  write one JSON line per frame to PATH (in the window, flushed each frame)
           --record-audio PATH.wav       write what the mixer plays to a WAV file (window or headless)
           --set KEY=VALUE               override a setting of Data/settings.json and the user's settings.json (repeatable)
@@ -55,8 +57,9 @@ public static class CommandLineParser
         A usage error exits with status 2; a file that cannot be used (the profile, the input script,
         the trace, the screenshot) or a display that does not answer exits with status 1.
 
-        Keys: A/D or Left/Right change lane, W/Up jumps, S/Down slides, Escape is back, P pauses,
-        F3 shows the frame rate, F11 toggles full screen. The mouse is a finger: drag to swipe, double click to spend a board.
+        Keys: A/D or Left/Right change lane, W/Up jumps, S/Down slides, Escape is back (and resumes a
+        paused run), P pauses, F3 shows the frame rate, F11 toggles full screen. In the menus the arrows
+        and Tab move the focus ring, Enter or Space press. The mouse is a finger: drag to swipe, double click to spend a board.
         """;
 
     /// <summary>Reads <paramref name="args"/>; on a usage error the result carries a message instead of options.</summary>
@@ -161,6 +164,7 @@ public static class CommandLineParser
                 "--autoplay" => options with { Run = options.Run with { Autoplay = Flag() } },
                 "--trace" => options with { Run = options.Run with { TracePath = Path() } },
                 "--input" => options with { Run = options.Run with { InputPath = Path() } },
+                "--manual" => options with { Run = options.Run with { Manual = Flag() } },
                 "--record-audio" => options with { Run = options.Run with { RecordAudioPath = WavPath() } },
                 "--uncapped" => options with { Uncapped = Flag() },
                 "--no-antialias" => options with { NoAntialias = Flag() },
@@ -257,7 +261,7 @@ public static class CommandLineParser
     ];
 
     // Options of the game scene, which the demo and the showroom would silently ignore.
-    private static readonly string[] GameSceneOnly = ["--input", "--autoplay", "--no-obstacles", "--tutorial", "--trace", "--host"];
+    private static readonly string[] GameSceneOnly = ["--input", "--manual", "--autoplay", "--no-obstacles", "--tutorial", "--trace", "--host"];
 
     // Combinations that cannot mean anything sensible, and options that would do nothing in the mode chosen.
     private static ParseResult Check(DesktopOptions options, HashSet<string> given)

@@ -4,8 +4,8 @@ using Tessaway.Engine.Input;
 namespace Tessaway.Desktop.Input;
 
 /// <summary>
-/// The one place the keyboard meets the game's keys. The arrow keys press their own key and the
-/// letter the game reads for the same command (Left = A, Right = D, Up = W, Down = S).
+/// The one place the keyboard meets the game's keys. The arrow keys press their own keys: the run
+/// reads them beside A, D, W and S, and the menus move the focus with them.
 /// </summary>
 public static class KeyMap
 {
@@ -16,10 +16,10 @@ public static class KeyMap
         (KeyboardKey.D, Key.D, Key.None),
         (KeyboardKey.W, Key.W, Key.None),
         (KeyboardKey.S, Key.S, Key.None),
-        (KeyboardKey.Left, Key.LeftArrow, Key.A),
-        (KeyboardKey.Right, Key.RightArrow, Key.D),
-        (KeyboardKey.Up, Key.UpArrow, Key.W),
-        (KeyboardKey.Down, Key.DownArrow, Key.S),
+        (KeyboardKey.Left, Key.LeftArrow, Key.None),
+        (KeyboardKey.Right, Key.RightArrow, Key.None),
+        (KeyboardKey.Up, Key.UpArrow, Key.None),
+        (KeyboardKey.Down, Key.DownArrow, Key.None),
         (KeyboardKey.Space, Key.Space, Key.None),
         (KeyboardKey.Escape, Key.Escape, Key.None),
         (KeyboardKey.Enter, Key.Enter, Key.None),
@@ -32,5 +32,7 @@ public static class KeyMap
         (KeyboardKey.Delete, Key.Delete, Key.None),
         (KeyboardKey.Home, Key.Home, Key.None),
         (KeyboardKey.End, Key.End, Key.None),
+        (KeyboardKey.LeftShift, Key.Shift, Key.None),
+        (KeyboardKey.RightShift, Key.Shift, Key.None),
     ];
 }

@@ -13,7 +13,8 @@ namespace Tessaway.Desktop.Ui;
 /// Draws the engine's canvases over the 3D view: each element's image (plain, rounded, circle or
 /// ring sprites; horizontal, vertical and radial fills), then its text with the runs' colours and
 /// sizes, tinted by its button, toggle or input field (hover and press feedback) and faded by its
-/// canvas groups, cut to its scroll view. A focused input field shows a blinking caret.
+/// canvas groups, cut to its scroll view. A focused input field shows a blinking caret; the keyboard
+/// focus is ringed (<see cref="FocusRing"/>).
 /// </summary>
 public sealed class UiRenderer
 {
@@ -47,6 +48,7 @@ public sealed class UiRenderer
         }
 
         SetScissor(default, false);
+        FocusRing.Draw(ui.Navigator, time);
     }
 
     private static Colour Multiply(Colour a, Colour b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -198,7 +198,7 @@ public sealed class GameWindow
 
         // --input replays a script in the window too, frame by frame, as the headless mode does.
         var replay = files.Script is { } script
-            ? (Session: HeadlessSession.Attach(host, _options.Run.NoObstacles), Script: script)
+            ? (Session: HeadlessSession.Attach(host, _options.Run.NoObstacles, manual: _options.Run.Manual), Script: script)
             : default;
 
         // --trace follows the game scene line by line, flushed each frame so a driver can wait on its states.

@@ -55,6 +55,9 @@ public sealed class InputState
 
     public void Release(Key key) => _held[(int)key] = false;
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> away, so what acted on it (the menu focus) is the only reader.</summary>
+    public void Consume(Key key) => _pressed[(int)key] = false;
+
     public void Type(char character) => _typed.Add(character);
 
     /// <summary>Clears what lasts only one frame: touches, presses, typed text, scrolling.</summary>

@@ -23,4 +23,7 @@ public enum Key
     Delete,
     Home,
     End,
+
+    /// <summary>Either shift key, held (Shift+Tab moves the focus back).</summary>
+    Shift,
 }

@@ -8,7 +8,8 @@ namespace Tessaway.Engine.UI;
 /// first touch, or the mouse position when nothing is pressed) is hit-tested against the active
 /// raycast-target graphics top-most first, and only the top-most hit receives hover, press and click.
 /// A graphic without a widget of its own (a panel's background) takes the pointer and does nothing
-/// with it, so nothing under a panel is clicked through it.
+/// with it, so nothing under a panel is clicked through it. Then the <see cref="Navigator"/> moves the
+/// keyboard focus by the same rule and presses the focused widget on Enter or Space.
 /// </summary>
 /// <remarks>
 /// A click is a press and a release on the same widget. A press that starts on a scroll view and moves
@@ -53,6 +54,12 @@ public sealed class EventSystem
 
     /// <summary>Whether an input field has the keyboard, so typed keys are text rather than game controls.</summary>
     public bool IsEditingText => FocusedField is not null;
+
+    /// <summary>The keyboard and gamepad focus: which widget the arrows, Tab, Enter and Space act on.</summary>
+    public FocusNavigator Navigator { get; } = new();
+
+    /// <summary>The widget with the keyboard focus, or null.</summary>
+    public Selectable? FocusedWidget => Navigator.Focused;
 
     /// <summary>The top-most widget under the pointer this frame, or null.</summary>
     public UIRect? PointerTarget { get; private set; }
@@ -103,6 +110,7 @@ public sealed class EventSystem
         }
 
         var field = FocusedField;
+        var wasEditing = field is not null;
         if (field is not null)
         {
             if (!field.IsInteractable)
@@ -114,6 +122,8 @@ public sealed class EventSystem
                 field.ProcessKeys(input);
             }
         }
+
+        Navigator.Process(_canvases, input, this, wasEditing);
     }
 
     /// <summary>The top-most raycast-target widget at a pixel position (origin lower left), or null.</summary>
@@ -169,7 +179,7 @@ public sealed class EventSystem
         }
     }
 
-    private static bool IsTarget(UIRect element)
+    internal static bool IsTarget(UIRect element)
     {
         var image = element.Image;
         if (image is not null && image.raycastTarget && image.IsActiveAndEnabled)
@@ -243,6 +253,8 @@ public sealed class EventSystem
         SetHovered(selectable);
         _pressed = selectable;
         _dragTarget = hit?.SceneObject.GetComponentInParent<ScrollRect>();
+
+        Navigator.PointerPressed(selectable, this);
 
         // A press anywhere but on the focused field ends its edit.
         if (FocusedField is not null && selectable != FocusedField)

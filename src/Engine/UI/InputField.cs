@@ -166,6 +166,8 @@ public sealed class InputField : Selectable
     {
     }
 
+    internal override void Submit() => ActivateInputField();
+
     internal override void PointerDown()
     {
         if (IsInteractable)

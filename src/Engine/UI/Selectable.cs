@@ -13,6 +13,12 @@ public abstract class Selectable : Component
     /// <summary>Whether the widget reacts; one that does not still blocks the pointer.</summary>
     public bool interactable = true;
 
+    /// <summary>Whether the arrow keys, Tab and the gamepad can move the focus onto the widget (off for buttons a run's keys already cover).</summary>
+    public bool navigable = true;
+
+    /// <summary>Whether the focus starts on this widget when its screen comes up (the screen's main button).</summary>
+    public bool defaultFocus;
+
     /// <summary>Tint when idle.</summary>
     public Colour normalColor = Colour.White;
 
@@ -52,8 +58,14 @@ public abstract class Selectable : Component
     /// <summary>The colour the renderer multiplies the widget's graphics by.</summary>
     public Colour Tint => !IsInteractable ? disabledColor : IsPressed ? pressedColor : IsHovered ? highlightedColor : normalColor;
 
+    /// <summary>Whether the keyboard focus is on the widget.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Called when a press began on the widget and ended over it.</summary>
     internal abstract void Click();
+
+    /// <summary>Called when Enter, Space or the gamepad's A presses the focused widget.</summary>
+    internal virtual void Submit() => Click();
 
     /// <summary>Called when a press begins on the widget (input fields take the keyboard here).</summary>
     internal virtual void PointerDown()
@@ -66,5 +78,6 @@ public abstract class Selectable : Component
     {
         IsHovered = false;
         IsPressed = false;
+        IsFocused = false;
     }
 }

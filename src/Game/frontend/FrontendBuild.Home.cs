@@ -148,7 +148,7 @@ public static partial class FrontendBuild
         var go = Label(intro, "Go", "GO!", Centre, new Vector2(600f, 220f), new Vector2(0f, 60f), 150, Orange).SceneObject;
         go.AddComponent<ClipPlayer>();
 
-        Button(home, PlayButton, "PLAY", BottomCentre, new Vector2(320f, 96f), new Vector2(0f, 34f), Orange, () => ui.IntroPlay(player), 52);
+        Button(home, PlayButton, "PLAY", BottomCentre, new Vector2(320f, 96f), new Vector2(0f, 34f), Orange, () => ui.IntroPlay(player), 52).defaultFocus = true;
 
         var left = new (string Name, string Caption, Engine.Rendering.Colour Colour, Action Click)[]
         {

@@ -31,6 +31,7 @@ public static partial class FrontendBuild
         var rightMiddle = new Vector2(1f, 0.5f);
         SceneObject? button = null;
         button = Button(hud, HeadBoostButton, string.Empty, rightMiddle, new Vector2(150f, 150f), new Vector2(-28f, 40f), Engine.Rendering.Colour.Clear, () => ui.TapHeadBoost(button), 30).SceneObject;
+        button.GetComponent<Button>()!.navigable = false;
         if (button.Transform.Find("Lip")?.SceneObject is { } lip)
         {
             lip.SetActive(false);
@@ -87,7 +88,8 @@ public static partial class FrontendBuild
         Label(coinMul, "CoinMul", "2X", Centre, new Vector2(54f, 34f), Vector2.Zero, 22, White);
         ui.coinMul = Hidden(coinMul);
 
-        Button(hud, PauseButton, "II", TopRight, new Vector2(78f, 70f), new Vector2(-24f, -24f), Blue, () => ui.Pause(true), 34);
+        // The run's own keys pause (P, Escape) and steer: the focus stays off the HUD so the arrows are the runner's.
+        Button(hud, PauseButton, "II", TopRight, new Vector2(78f, 70f), new Vector2(-24f, -24f), Blue, () => ui.Pause(true), 34).navigable = false;
         BuildHeadBoost(hud, ui);
 
         ui.inGameWordTxt = Label(hud, "Word", string.Empty, TopCentre, new Vector2(500f, 50f), new Vector2(0f, -26f), 36, Gold);
@@ -136,7 +138,7 @@ public static partial class FrontendBuild
     private static void BuildPause(SceneObject canvas, uimanager ui)
     {
         var (screen, card) = Modal(canvas, "PauseMenu", "PAUSED", new Vector2(520f, 400f), Blue);
-        Button(card, ResumeButton, "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, 10f), Green, () => ui.Pause(false), 38);
+        Button(card, ResumeButton, "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, 10f), Green, () => ui.Pause(false), 38).defaultFocus = true;
         Button(card, "PauseHomeButton", "HOME", Centre, new Vector2(320f, 76f), new Vector2(0f, -100f), Orange, ui.PauseToHome, 32);
         ui.pauseMenu = Hidden(screen);
 

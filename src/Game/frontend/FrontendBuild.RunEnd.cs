@@ -28,7 +28,9 @@ public static partial class FrontendBuild
         var digit = Label(card, "CountDownDigit", "5", Centre, new Vector2(140f, 140f), new Vector2(0f, 60f), 96, White);
         card.AddComponent(new SpriteDigit { image = ui.CoundownImage, label = digit });
 
-        var pay = Button(card, SaveMeButton, string.Empty, Centre, new Vector2(300f, 84f), new Vector2(-80f, -120f), Green, () => ui.SaveMe(false), 34).SceneObject;
+        var payButton = Button(card, SaveMeButton, string.Empty, Centre, new Vector2(300f, 84f), new Vector2(-80f, -120f), Green, () => ui.SaveMe(false), 34);
+        payButton.defaultFocus = true;
+        var pay = payButton.SceneObject;
         KeyIcon(pay, "KeyIcon", Centre, 52f, new Vector2(-50f, 2f));
         ui.keysTxtPGo = Label(pay, "KeyCost", "1", Centre, new Vector2(120f, 70f), new Vector2(30f, 2f), 44, White);
         ui.btnContinue = Button(card, "VideoContinueButton", "VIDEO", Centre, new Vector2(140f, 84f), new Vector2(160f, -120f), Blue, ui.WatchVideoToContinue, 30).SceneObject;
@@ -57,7 +59,7 @@ public static partial class FrontendBuild
 
         ui.doubleItBtn = Hidden(Button(card, "DoubleButton", "DOUBLE COINS", TopCentre, new Vector2(320f, 60f), new Vector2(0f, -354f), Purple, ui.WatchVideoToDoubleCoin, 28).SceneObject);
         Button(card, "HomeButton", "HOME", BottomCentre, new Vector2(230f, 84f), new Vector2(-135f, 30f), Blue, ui.Home, 34);
-        Button(card, RestartButton, "RUN AGAIN", BottomCentre, new Vector2(250f, 84f), new Vector2(125f, 30f), Orange, ui.Restart, 34);
+        Button(card, RestartButton, "RUN AGAIN", BottomCentre, new Vector2(250f, 84f), new Vector2(125f, 30f), Orange, ui.Restart, 34).defaultFocus = true;
         ui.gameoverMenu = Hidden(screen);
     }
 }

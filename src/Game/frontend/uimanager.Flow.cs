@@ -115,7 +115,7 @@ public sealed partial class uimanager
         ScheduleReminder();
     }
 
-    /// <summary>The back key: pause a run, close the top panel, or give up the continue; nothing while the gift-box screen is up.</summary>
+    /// <summary>The back key: pause a run or resume it from the pause panel, close the top panel, or give up the continue; nothing while the gift-box screen is up.</summary>
     public void BackKey()
     {
         if (Shown(giftboxMenu))
@@ -127,6 +127,10 @@ public sealed partial class uimanager
         if (state == GameState.PLAYING)
         {
             Pause(true);
+        }
+        else if (state == GameState.PAUSE && Shown(pauseMenu))
+        {
+            Pause(false);
         }
         else if (Shown(storePnl))
         {

@@ -52,19 +52,19 @@ public sealed partial class BezierWalkerWithSpeed
             return;
         }
 
-        if (Input.WasPressed(Key.A))
+        if (Input.WasPressed(Key.A) || Input.WasPressed(Key.LeftArrow))
         {
             ChangeLane(-1);
         }
-        else if (Input.WasPressed(Key.D))
+        else if (Input.WasPressed(Key.D) || Input.WasPressed(Key.RightArrow))
         {
             ChangeLane(1);
         }
-        else if (Input.WasPressed(Key.W))
+        else if (Input.WasPressed(Key.W) || Input.WasPressed(Key.UpArrow))
         {
             Jump();
         }
-        else if (Input.WasPressed(Key.S))
+        else if (Input.WasPressed(Key.S) || Input.WasPressed(Key.DownArrow))
         {
             Slide();
         }

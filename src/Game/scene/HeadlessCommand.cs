@@ -27,4 +27,7 @@ public enum HeadlessCommand
 
     /// <summary>Takes the run through a tunnel into the zone numbered by the argument (0 to 4), dip and all.</summary>
     zone,
+
+    /// <summary>Presses the key named by the argument (a <c>Key</c> name: Enter, Tab, DownArrow, Escape, ...) for one frame.</summary>
+    key,
 }

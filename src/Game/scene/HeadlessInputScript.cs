@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaway.Engine.Diagnostics;
+using Tessaway.Engine.Input;
 using Tessaway.Game.PowerUps;
 using Tessaway.Game.RunControl;
 
@@ -8,7 +9,7 @@ namespace Tessaway.Game.Scene;
 /// <summary>
 /// A script of timed commands for a headless run, one <c>FRAME command</c> per line, or
 /// <c>FRAME click NAME</c> for a named button, <c>FRAME powerup KIND</c> for a pickup, <c>FRAME zone N</c>
-/// to go through a tunnel into zone N (blank lines and lines starting with '#' are skipped). A
+/// to go through a tunnel into zone N, <c>FRAME key NAME</c> to press a key (blank lines and lines starting with '#' are skipped). A
 /// malformed line is reported once, with its line number, and skipped; the rest still plays.
 /// </summary>
 public sealed class HeadlessInputScript
@@ -133,7 +134,7 @@ public sealed class HeadlessInputScript
             return $"has no command '{parts[1]}'";
         }
 
-        var takesArgument = command is HeadlessCommand.click or HeadlessCommand.powerup or HeadlessCommand.zone;
+        var takesArgument = command is HeadlessCommand.click or HeadlessCommand.powerup or HeadlessCommand.zone or HeadlessCommand.key;
         if (parts.Length != (takesArgument ? 3 : 2))
         {
             return takesArgument ? $"needs one argument after {command}" : $"takes nothing after {command}";
@@ -144,6 +145,12 @@ public sealed class HeadlessInputScript
             && (!Enum.TryParse<POWERUPTYPE>(argument, ignoreCase: false, out var kind) || !Enum.IsDefined(kind) || char.IsDigit(argument![0])))
         {
             return $"has no power-up '{argument}' (one of {string.Join(", ", Enum.GetNames<POWERUPTYPE>())})";
+        }
+
+        if (command == HeadlessCommand.key
+            && (!Enum.TryParse<Key>(argument, ignoreCase: false, out var key) || !Enum.IsDefined(key) || key == Key.None || char.IsDigit(argument![0])))
+        {
+            return $"has no key '{argument}' (a key name: Enter, Space, Tab, Escape, UpArrow, DownArrow, LeftArrow, RightArrow, A, ...)";
         }
 
         if (command == HeadlessCommand.zone

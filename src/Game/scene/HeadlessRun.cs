@@ -73,7 +73,7 @@ public static class HeadlessRun
 
         using var trace = options.TracePath is null ? null : new HeadlessTrace(options.TracePath);
 
-        var session = new HeadlessSession(host, options.NoObstacles, options.Autoplay);
+        var session = new HeadlessSession(host, options.NoObstacles, options.Autoplay, options.Manual);
         var frames = options.Frames
             ?? (options.Seconds is { } seconds ? (long)Math.Round(seconds * 60.0) : script.Count > 0 ? script.LastFrame + ScriptTailFrames : 0);
         long steadyFrom = -1;

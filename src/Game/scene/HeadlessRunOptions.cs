@@ -32,6 +32,9 @@ public sealed record HeadlessRunOptions
     /// <summary>The command line's <c>--host</c>: "off", "desktop" or "socket:PATH"; null keeps the link off headless and leaves the window to its setting.</summary>
     public string? HostLink { get; init; }
 
+    /// <summary>Leave the story and the first play to the script: the session pages and plays nothing by itself.</summary>
+    public bool Manual { get; init; }
+
     /// <summary>The command line's <c>--set key=value</c> settings, in order; they override the defaults and the user's file.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
 

@@ -19,21 +19,28 @@ public sealed class HeadlessSession
     private readonly List<Key> _held = new(4);
     private bool _started;
 
+    // The script pages the story and starts the first run itself.
+    private readonly bool _manual;
+
     // The script asked to use the menus before playing.
     private bool _stayHome;
     private readonly List<string> _deathCauses = new();
     private int _tapFinger = -1;
     private GameState _lastState;
 
-    /// <summary>Builds the game scene in <paramref name="host"/>, with the autopilot playing when <paramref name="autoplay"/> is set.</summary>
-    public HeadlessSession(HeadlessHost host, bool noObstacles, bool autoplay = false)
-        : this(host, noObstacles, autoplay, start: true)
+    /// <summary>
+    /// Builds the game scene in <paramref name="host"/>, with the autopilot playing when <paramref name="autoplay"/> is set;
+    /// with <paramref name="manual"/> the story and the first play are left to the script.
+    /// </summary>
+    public HeadlessSession(HeadlessHost host, bool noObstacles, bool autoplay = false, bool manual = false)
+        : this(host, noObstacles, autoplay, start: true, manual)
     {
     }
 
-    private HeadlessSession(GameHost host, bool noObstacles, bool autoplay, bool start)
+    private HeadlessSession(GameHost host, bool noObstacles, bool autoplay, bool start, bool manual)
     {
         _host = host;
+        _manual = manual;
         if (start)
         {
             GameBuild.Configure(host);
@@ -58,7 +65,8 @@ public sealed class HeadlessSession
     public IReadOnlyList<string> DeathCauses => _deathCauses;
 
     /// <summary>Drives a game scene already started in <paramref name="host"/> (the window replaying a script).</summary>
-    public static HeadlessSession Attach(GameHost host, bool noObstacles, bool autoplay = false) => new(host, noObstacles, autoplay, start: false);
+    public static HeadlessSession Attach(GameHost host, bool noObstacles, bool autoplay = false, bool manual = false) =>
+        new(host, noObstacles, autoplay, start: false, manual);
 
     /// <summary>Whether the first run has been started.</summary>
     public bool Started => _started;
@@ -69,7 +77,11 @@ public sealed class HeadlessSession
     /// <summary>Gives this frame's input: the automatic first play once loaded, then the script's commands due now.</summary>
     public void BeforeFrame(long frame, HeadlessInputScript script)
     {
-        if (!_started && DataManager.instance?.storyPnl is { ActiveSelf: true })
+        if (_manual)
+        {
+            // Nothing automatic: the script's keys and buttons do it all.
+        }
+        else if (!_started && DataManager.instance?.storyPnl is { ActiveSelf: true })
         {
             Click(FrontendBuild.StoryNextButton);
         }
@@ -240,6 +252,13 @@ public sealed class HeadlessSession
                 break;
             case HeadlessCommand.menus:
                 _stayHome = true;
+                break;
+            case HeadlessCommand.key:
+                if (Enum.TryParse<Key>(argument, ignoreCase: false, out var key))
+                {
+                    Press(key);
+                }
+
                 break;
             case HeadlessCommand.click:
                 if (argument is not null && !Click(argument))

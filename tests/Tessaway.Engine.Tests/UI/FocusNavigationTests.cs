@@ -1,0 +1,194 @@
+using Tessaway.Engine.Input;
+using Tessaway.Engine.UI;
+
+namespace Tessaway.Engine.Tests.UI;
+
+public class FocusNavigationTests
+{
+    private static readonly Vector2 ButtonSize = new(160f, 60f);
+
+    // A 2 x 2 grid of buttons in the upper half and a wide one below them:
+    //   nw ne
+    //   sw se
+    //    wide
+    private static Dictionary<string, Button> Grid(UIFixture ui, List<string> clicks) => new()
+    {
+        ["se"] = ui.Button("se", new Vector2(740f, 420f), ButtonSize, clicks),
+        ["nw"] = ui.Button("nw", new Vector2(540f, 520f), ButtonSize, clicks),
+        ["wide"] = ui.Button("wide", new Vector2(640f, 300f), new Vector2(400f, 60f), clicks),
+        ["ne"] = ui.Button("ne", new Vector2(740f, 520f), ButtonSize, clicks),
+        ["sw"] = ui.Button("sw", new Vector2(540f, 420f), ButtonSize, clicks),
+    };
+
+    private static string? Focused(UIFixture ui) => ui.Host.Services.UI.FocusedWidget?.SceneObject.Name;
+
+    private static void Key(UIFixture ui, Key key, bool shift = false)
+    {
+        if (shift)
+        {
+            ui.Host.Input.Press(Input.Key.Shift);
+        }
+
+        ui.Host.Press(key);
+        ui.Host.Input.Release(Input.Key.Shift);
+    }
+
+    [Fact]
+    public void Tab_walks_the_widgets_in_reading_order_and_wraps_both_ways()
+    {
+        using var ui = new UIFixture();
+        Grid(ui, []);
+        ui.Host.RunFrame();
+
+        var order = new List<string?> { Focused(ui) };
+        for (var i = 0; i < 5; i++)
+        {
+            Key(ui, Input.Key.Tab);
+            order.Add(Focused(ui));
+        }
+
+        Assert.Equal(["nw", "ne", "sw", "se", "wide", "nw"], order);
+        Key(ui, Input.Key.Tab, shift: true);
+        Assert.Equal("wide", Focused(ui));
+    }
+
+    public static TheoryData<string, Key, string> Moves => new()
+    {
+        { "nw", Input.Key.RightArrow, "ne" },
+        { "nw", Input.Key.DownArrow, "sw" },
+        { "ne", Input.Key.DownArrow, "se" },
+        { "se", Input.Key.LeftArrow, "sw" },
+        { "sw", Input.Key.DownArrow, "wide" },
+        { "wide", Input.Key.UpArrow, "sw" },
+
+        // Nothing lies that way: the focus stays.
+        { "nw", Input.Key.UpArrow, "nw" },
+        { "ne", Input.Key.RightArrow, "ne" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void An_arrow_moves_to_the_nearest_widget_that_way(string from, Key arrow, string to)
+    {
+        using var ui = new UIFixture();
+        var grid = Grid(ui, []);
+        ui.Host.RunFrame();
+        ui.Host.Services.UI.Navigator.MoveTo(grid[from], ui.Host.Services.UI);
+
+        Key(ui, arrow);
+
+        Assert.Equal(to, Focused(ui));
+    }
+
+    [Fact]
+    public void Enter_and_Space_press_the_focused_button_and_the_keys_are_taken_from_the_game()
+    {
+        using var ui = new UIFixture();
+        var clicks = new List<string>();
+        Grid(ui, clicks);
+        ui.Host.RunFrame();
+        var seenByGame = false;
+        ui.Scene.CreateObject("Reader").AddComponent(new KeyReader(() => seenByGame |= ui.Host.Input.WasPressed(Input.Key.Enter)));
+
+        Key(ui, Input.Key.Enter);
+        Key(ui, Input.Key.Tab);
+        Key(ui, Input.Key.Space);
+
+        Assert.Equal(["nw", "ne"], clicks);
+        Assert.False(seenByGame);
+    }
+
+    [Fact]
+    public void Only_the_top_most_covering_panel_is_navigable_its_marked_default_first_and_the_focus_comes_back_when_it_closes()
+    {
+        using var ui = new UIFixture();
+        var grid = Grid(ui, []);
+        ui.Host.RunFrame();
+        Key(ui, Input.Key.Tab);
+        Assert.Equal("ne", Focused(ui));
+
+        // A dimmed full-screen panel with two buttons, the second marked as the panel's main one.
+        var panel = ui.Panel("panel", new Vector2(640f, 360f), new Vector2(1280f, 720f));
+        var clicks = new List<string>();
+        ui.Button("cancel", new Vector2(540f, 200f), ButtonSize, clicks, panel.SceneObject);
+        ui.Button("ok", new Vector2(740f, 200f), ButtonSize, clicks, panel.SceneObject).defaultFocus = true;
+        ui.Host.RunFrame();
+
+        Assert.Equal("ok", Focused(ui));
+        Assert.Equal(["cancel", "ok"], ui.Host.Services.UI.Navigator.Candidates.Select(c => c.SceneObject.Name));
+
+        panel.SceneObject.SetActive(false);
+        ui.Host.RunFrame();
+        Assert.Equal("ne", Focused(ui));
+
+        // A widget switched off is passed over, and the focus on it moves to the screen's first.
+        grid["ne"].interactable = false;
+        ui.Host.RunFrame();
+        Assert.Equal("nw", Focused(ui));
+        Key(ui, Input.Key.Tab);
+        Assert.Equal("sw", Focused(ui));
+    }
+
+    [Fact]
+    public void A_focused_text_field_takes_the_typing_and_Tab_or_Down_leave_it()
+    {
+        using var ui = new UIFixture();
+        var name = ui.Place("name", new Vector2(640f, 500f), new Vector2(300f, 60f));
+        name.AddComponent<Image>();
+        var field = name.AddComponent<InputField>();
+        var clicks = new List<string>();
+        ui.Button("ok", new Vector2(640f, 300f), ButtonSize, clicks);
+        ui.Host.RunFrame();
+        Assert.True(field.isFocused);
+
+        // Space is text here, and the arrows move the caret, not the focus.
+        foreach (var c in "a b")
+        {
+            ui.Host.Input.Type(c);
+        }
+
+        ui.Host.Input.Press(Input.Key.Space);
+        ui.Host.RunFrame();
+        Key(ui, Input.Key.LeftArrow);
+        Assert.Equal("a b", field.text);
+        Assert.Equal("name", Focused(ui));
+        Assert.Empty(clicks);
+
+        Key(ui, Input.Key.DownArrow);
+        Assert.False(field.isFocused);
+        Assert.Equal("ok", Focused(ui));
+        Key(ui, Input.Key.Tab);
+        Assert.True(field.isFocused);
+    }
+
+    [Fact]
+    public void Focusing_a_widget_outside_its_scroll_view_scrolls_it_into_view()
+    {
+        using var ui = new UIFixture();
+        var viewObject = ui.Place("view", new Vector2(640f, 360f), new Vector2(300f, 200f));
+        viewObject.AddComponent<Image>();
+        var scroll = viewObject.AddComponent<ScrollRect>();
+        var content = ui.Place("content", new Vector2(150f, 100f), new Vector2(300f, 800f), viewObject);
+        scroll.content = UIRect.Of(content);
+        for (var i = 0; i < 8; i++)
+        {
+            ui.Button("item" + i, new Vector2(150f, 750f - (i * 100f)), new Vector2(280f, 80f), [], content);
+        }
+
+        ui.Host.RunFrame();
+        for (var i = 0; i < 7; i++)
+        {
+            Key(ui, Input.Key.DownArrow);
+        }
+
+        ui.Host.RunFrame();
+        var item = UIRect.Of(ui.Host.Scene.Find("item7")!);
+        Assert.Equal("item7", Focused(ui));
+        Assert.True(item.ClipRect.Contains(item.Rect.Center), "the last item is inside the view");
+    }
+
+    private sealed class KeyReader(Action read) : Engine.Scenes.Component
+    {
+        protected override void OnFrame() => read();
+    }
+}
