@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Text;
 using Raylib_cs;
 using Tessaway.Desktop.Rendering;
 using Tessaway.Desktop.Text;
@@ -21,7 +23,8 @@ public sealed class UiRenderer
     private const float CaretBlinkSeconds = 0.53f;
 
     private readonly FontSet _fonts;
-    private readonly TextLayout _layout = new();
+    private readonly ConditionalWeakTable<EngineText, TextLayout> _layouts = new();
+    private readonly List<FontMeasure> _measures = new(8);
     private Rect _scissor;
     private bool _scissorOn;
 
@@ -163,96 +166,114 @@ public sealed class UiRenderer
         }
     }
 
+    // Lines are broken by the engine's layout, measured with the loaded font at the canvas's scale;
+    // each text keeps its layout, which lays it out again only when the text or its rectangle changes.
     private void DrawText(Canvas canvas, UIRect element, EngineText text, Colour tint, int caret)
     {
         var plain = text.PlainText;
-        var runs = text.Runs;
-        var scale = canvas.ScaleFactor;
-        var box = canvas.ToTopLeftPixels(element.Rect);
         if (plain.Length == 0 && caret < 0)
         {
             return;
         }
 
-        _layout.Begin();
-        var wrap = text.wrap ? box.Width : 0f;
-        for (var r = 0; r < runs.Count; r++)
-        {
-            var run = runs[r];
-            var size = run.Size * scale;
-            var colour = Multiply(text.ColourOf(run), tint);
-            _layout.AddRun(_fonts, plain.AsSpan(run.Start, run.Length), run.Start, size, WorldShader.ToColor(colour),
-                size * MathF.Max(0.5f, text.lineSpacing) * 1.15f, wrap);
-        }
-
-        if (runs.Count == 0)
-        {
-            var size = text.fontSize * scale;
-            _layout.AddRun(_fonts, ReadOnlySpan<char>.Empty, 0, size, Color.White, size * 1.15f, wrap);
-        }
-
-        _layout.End();
-        var anchor = (int)text.alignment;
-        var column = anchor % 3;
-        var row = anchor / 3;
-        var top = row switch
-        {
-            0 => box.Y,
-            1 => box.Y + ((box.Height - _layout.TotalHeight) * 0.5f),
-            _ => box.Y + box.Height - _layout.TotalHeight,
-        };
-
+        var scale = canvas.ScaleFactor;
+        var layout = _layouts.GetValue(text, static _ => new TextLayout());
+        layout.Build(text, element.Rect, MeasureAt(scale));
         var effect = WorldShader.ToColor(text.effectColor.WithAlpha(text.effectColor.A * tint.A));
+        var runs = text.Runs;
+        var segments = layout.Segments;
         var caretDrawn = false;
-        var lineTop = top;
-        var glyph = 0;
-        for (var line = 0; line < _layout.LineCount; line++)
+        var end = Vector2.Zero;
+        var endHeight = text.fontSize * scale * FontMeasure.LineHeightFactor;
+        for (var s = 0; s < segments.Count; s++)
         {
-            var width = _layout.LineWidth(line);
-            var left = column switch
+            var segment = segments[s];
+            var size = segment.Size * scale;
+            var colour = WorldShader.ToColor(Multiply(text.ColourOf(runs[segment.RunIndex]), tint));
+            var origin = canvas.ToTopLeftPixels(new Vector2(segment.X, segment.Top));
+            var height = size * FontMeasure.LineHeightFactor;
+            var font = _fonts.Pick(size);
+            var x = origin.X;
+            var i = segment.Start;
+            var last = segment.Start + segment.Length;
+            while (i < last)
             {
-                0 => box.X,
-                1 => box.X + ((box.Width - width) * 0.5f),
-                _ => box.X + box.Width - width,
-            };
-            var lineHeight = _layout.LineHeight(line);
-            for (; glyph < _layout.GlyphCount && _layout.Glyph(glyph).Line == line; glyph++)
-            {
-                ref var placed = ref _layout.Glyph(glyph);
-                // Glyphs sit on the line's bottom, so runs of different sizes share a baseline.
-                var y = lineTop + lineHeight - (placed.Size * 1.15f);
-                var position = new Vector2(left + placed.X, y);
-                var font = _fonts.Pick(placed.Size);
+                if (Rune.DecodeFromUtf16(plain.AsSpan(i, last - i), out var rune, out var used) != System.Buffers.OperationStatus.Done)
+                {
+                    rune = new Rune('?');
+                    used = Math.Max(1, used);
+                }
+
+                if (caret >= 0 && !caretDrawn && i >= caret)
+                {
+                    DrawCaret(x, origin.Y, height, tint);
+                    caretDrawn = true;
+                }
+
+                i += used;
+                if (rune.Value == '\r')
+                {
+                    continue;
+                }
+
+                var position = new Vector2(x, origin.Y);
                 if (text.outline)
                 {
-                    var o = MathF.Max(1f, placed.Size * 0.06f);
-                    font.DrawGlyph(placed.Codepoint, position + new Vector2(-o, 0f), placed.Size, effect);
-                    font.DrawGlyph(placed.Codepoint, position + new Vector2(o, 0f), placed.Size, effect);
-                    font.DrawGlyph(placed.Codepoint, position + new Vector2(0f, -o), placed.Size, effect);
-                    font.DrawGlyph(placed.Codepoint, position + new Vector2(0f, o), placed.Size, effect);
+                    var o = MathF.Max(1f, size * 0.06f);
+                    font.DrawGlyph(rune.Value, position + new Vector2(-o, 0f), size, effect);
+                    font.DrawGlyph(rune.Value, position + new Vector2(o, 0f), size, effect);
+                    font.DrawGlyph(rune.Value, position + new Vector2(0f, -o), size, effect);
+                    font.DrawGlyph(rune.Value, position + new Vector2(0f, o), size, effect);
                 }
                 else if (text.shadow)
                 {
-                    var o = MathF.Max(1f, placed.Size * 0.07f);
-                    font.DrawGlyph(placed.Codepoint, position + new Vector2(o, o), placed.Size, effect);
+                    var o = MathF.Max(1f, size * 0.07f);
+                    font.DrawGlyph(rune.Value, position + new Vector2(o, o), size, effect);
                 }
 
-                font.DrawGlyph(placed.Codepoint, position, placed.Size, placed.Colour);
-                if (caret >= 0 && !caretDrawn && placed.CharIndex >= caret)
-                {
-                    DrawCaret(position.X, lineTop, lineHeight, tint);
-                    caretDrawn = true;
-                }
+                x += font.DrawGlyph(rune.Value, position, size, colour);
             }
 
-            if (caret >= 0 && !caretDrawn && line == _layout.LineCount - 1)
-            {
-                DrawCaret(left + width, lineTop, lineHeight, tint);
-                caretDrawn = true;
-            }
-
-            lineTop += lineHeight;
+            end = new Vector2(x, origin.Y);
+            endHeight = height;
         }
+
+        if (caret >= 0 && !caretDrawn)
+        {
+            if (segments.Count == 0)
+            {
+                // An empty field: the caret stands where its first letter would.
+                var box = canvas.ToTopLeftPixels(element.Rect);
+                var column = (int)text.alignment % 3;
+                var row = (int)text.alignment / 3;
+                end = new Vector2(
+                    column == 0 ? box.X : column == 1 ? box.X + (box.Width * 0.5f) : box.X + box.Width,
+                    row == 0 ? box.Y : row == 1 ? box.Y + ((box.Height - endHeight) * 0.5f) : box.Y + box.Height - endHeight);
+            }
+
+            DrawCaret(end.X, end.Y, endHeight, tint);
+        }
+    }
+
+    // One measure per canvas scale in use (a window resize brings a new one), so a layout made at another scale is made again.
+    private FontMeasure MeasureAt(float scale)
+    {
+        for (var i = 0; i < _measures.Count; i++)
+        {
+            if (_measures[i].Scale == scale)
+            {
+                return _measures[i];
+            }
+        }
+
+        if (_measures.Count == 8)
+        {
+            _measures.RemoveAt(0);
+        }
+
+        var measure = new FontMeasure(_fonts, scale);
+        _measures.Add(measure);
+        return measure;
     }
 
     private static void DrawCaret(float x, float top, float height, Colour tint)

@@ -29,6 +29,8 @@ public class TextLayoutTests
         { "<size=40>A</size>b", 100f, TextAnchor.UpperLeft, true, ["A@0,100", "b@20,80"] },
         { "ab ", 100f, TextAnchor.LowerRight, true, ["ab @80,20"] },
         { "<color=red>ab</color>cd", 100f, TextAnchor.UpperLeft, true, ["ab@0,100", "cd@20,100"] },
+        { "Coins 金币金币金币", 100f, TextAnchor.UpperLeft, true, ["Coins 金币金币@0,100", "金币@0,80"] },
+        { "one\ntwo", 10f, TextAnchor.UpperLeft, false, ["one@0,100", "two@0,80"] },
     };
 
     [Theory]
