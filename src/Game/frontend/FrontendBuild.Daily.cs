@@ -60,10 +60,10 @@ public static partial class FrontendBuild
         bonus.dayCount.SceneObject.SetActive(false);
         ui.dailyChallengeMenu = Hidden(page);
 
-        // The pause panel's compact line, above its buttons.
+        // The pause panel's compact line, between its heading and its buttons.
         if (ui.pauseMenu?.Transform.Find("Card")?.SceneObject is { } pauseCard)
         {
-            var line = Label(pauseCard, "PauseDailyLine", string.Empty, TopCentre, new Vector2(480f, 56f), new Vector2(0f, -90f), 20, White);
+            var line = Label(pauseCard, "PauseDailyLine", string.Empty, TopCentre, new Vector2(480f, 76f), new Vector2(0f, -86f), 20, White);
             pauseCard.AddComponent(new DailyBonus { isPauseMenu = true, discriptonTxt = line });
         }
     }

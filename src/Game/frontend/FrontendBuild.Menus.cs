@@ -15,7 +15,7 @@ public static partial class FrontendBuild
         BuildVault(canvas, ui);
         DecorateVaultButton(canvas, ui);
         BuildDaily(canvas, ui);
-        ui.leaderboardpanel = MenuPanel(canvas, ui, "LeaderboardPanel", "RANKS", Blue);
+        BuildRanks(canvas, ui);
         ui.settingsPnl = MenuPanel(canvas, ui, "SettingsPanel", "SETTINGS", Engine.Rendering.Colour.FromBytes(96, 110, 140));
         var settingsCard = ui.settingsPnl.Transform.Find("Card")!.SceneObject;
         ui.musicToggle = Switch(settingsCard, "MusicToggle", "MUSIC", 100f, ui.OnMusicChange);

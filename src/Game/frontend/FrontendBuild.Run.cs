@@ -138,8 +138,8 @@ public static partial class FrontendBuild
     private static void BuildPause(SceneObject canvas, uimanager ui)
     {
         var (screen, card) = Modal(canvas, "PauseMenu", "PAUSED", new Vector2(520f, 400f), Blue);
-        Button(card, ResumeButton, "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, 10f), Green, () => ui.Pause(false), 38).defaultFocus = true;
-        Button(card, "PauseHomeButton", "HOME", Centre, new Vector2(320f, 76f), new Vector2(0f, -100f), Orange, ui.PauseToHome, 32);
+        Button(card, ResumeButton, "RESUME", Centre, new Vector2(320f, 86f), new Vector2(0f, -22f), Green, () => ui.Pause(false), 38).defaultFocus = true;
+        Button(card, "PauseHomeButton", "HOME", Centre, new Vector2(320f, 76f), new Vector2(0f, -126f), Orange, ui.PauseToHome, 32);
         ui.pauseMenu = Hidden(screen);
 
         // The resume count: "3", "2", "1", "开始!", then the run goes on.

@@ -248,6 +248,7 @@ public sealed class RunEndFlow
         }
 
         uimanager.Show(_ui.HighScoreMenu, newHighScore);
+        RanksPanel.RecordRunEnd(_ui);
         _ui.ShowBestScore();
         _ui.runsScored += 1;
         if (TrackManager._instance is { } track)
