@@ -27,6 +27,9 @@ public static partial class FrontendBuild
             }
         }, clearBack: true);
 
+        // Left and right slide the strip rather than move the keyboard focus.
+        panel.AddComponent<KeepsSideArrows>();
+
         // The page is clear where the strip shows: the screens under it go while it is up. The shop
         // comes back on its first tab, however the page was closed.
         panel.AddComponent(new CoverWhileShown
