@@ -76,7 +76,7 @@ public sealed partial class AdsManagerInfo : Component
 
         jo = link;
         isOpen = true;
-        link.setListener(new ExActivityListener(Scene.Platform.Dispatcher, Log, ReceiveJavaMessage));
+        link.setListener(new ExActivityListener(Scene.Platform.Dispatcher, Log, ReceiveJavaMessage, HostLost));
         Log.Info("host link: " + link.Description);
         checkInit();
     }
@@ -225,6 +225,18 @@ public sealed partial class AdsManagerInfo : Component
 
                 break;
         }
+    }
+
+    /// <summary>
+    /// The host went away with a break pending (an external host program that quit): no answer will
+    /// come, so the pending breaks end as closed without a reward, and the next request can be made.
+    /// </summary>
+    public void HostLost()
+    {
+        onRewardedSuccessful = null;
+        onInterstitialSuccessful = null;
+        Run(ref onRewardedFail);
+        Run(ref onInterstitialFail);
     }
 
     /// <summary>The host's entry for a rewarded break watched to the end.</summary>

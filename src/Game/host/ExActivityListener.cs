@@ -13,15 +13,27 @@ public sealed class ExActivityListener
     private readonly MainThreadDispatcher _mainThread;
     private readonly DebugLog _log;
     private readonly Action<string> _receive;
+    private readonly Action? _lost;
 
     /// <param name="mainThread">The game's main thread.</param>
     /// <param name="log">The log (safe from any thread).</param>
     /// <param name="receive">What handles a message, on the main thread.</param>
-    public ExActivityListener(MainThreadDispatcher mainThread, DebugLog log, Action<string> receive)
+    /// <param name="lost">What runs, on the main thread, when the host has gone and will answer nothing more.</param>
+    public ExActivityListener(MainThreadDispatcher mainThread, DebugLog log, Action<string> receive, Action? lost = null)
     {
         _mainThread = mainThread;
         _log = log;
         _receive = receive;
+        _lost = lost;
+    }
+
+    /// <summary>The link says the host has gone (an external host program left); safe from any thread.</summary>
+    public void hostLost()
+    {
+        if (_lost is { } lost)
+        {
+            _mainThread.Post(lost);
+        }
     }
 
     /// <summary>A message from the host; safe from any thread.</summary>

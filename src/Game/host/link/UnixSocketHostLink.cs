@@ -21,6 +21,7 @@ public sealed class UnixSocketHostLink : IHostLink
     private volatile ExActivityListener? _hostListener;
     private Socket? _peer;
     private volatile bool _closed;
+    private volatile string? _init;
 
     private UnixSocketHostLink(string path, Socket listener, DebugLog log)
     {
@@ -132,9 +133,21 @@ public sealed class UnixSocketHostLink : IHostLink
             peer = _peer;
         }
 
+        if (IsInit(message))
+        {
+            // Every host that attaches, now or later, learns the game's start.
+            _init = message;
+        }
+
         if (peer is null)
         {
             _log.Info("host socket: no host attached; command dropped: " + HostMessage.ForLog(message));
+            if (!IsInit(message))
+            {
+                // Nothing will answer it: a break asked for now ends at once, without a reward.
+                _hostListener?.hostLost();
+            }
+
             return;
         }
 
@@ -208,6 +221,11 @@ public sealed class UnixSocketHostLink : IHostLink
             }
 
             _log.Info("host socket: a host attached");
+            if (_init is { } init)
+            {
+                receiveVexelMessage(init);
+            }
+
             Read(peer);
             lock (_gate)
             {
@@ -221,9 +239,13 @@ public sealed class UnixSocketHostLink : IHostLink
             if (!_closed)
             {
                 _log.Info("host socket: the host left");
+                _hostListener?.hostLost();
             }
         }
     }
+
+    private static bool IsInit(string message) =>
+        HostMessage.TryParse(message, out var members, out _) && HostMessage.TryCommand(members, out var cmd) && cmd == Const.NATIVE_CMD_INIT_AD;
 
     // One message per line; a line over the limit is dropped whole, up to its end.
     private void Read(Socket peer)
