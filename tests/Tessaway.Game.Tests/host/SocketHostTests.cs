@@ -44,6 +44,7 @@ public sealed class SocketHostTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_peer_running_as_another_user_is_refused_even_where_the_socket_would_let_it_connect()
     {
         if (Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv") || !File.Exists("/usr/bin/python3"))
