@@ -21,11 +21,14 @@ public sealed class SocketHostTests : IDisposable
         Assert.Equal("{\"cmd\":\"2\",\"exit\":\"0\"}", reader.ReadLine());
 
         rig.Running();
+        rig.UntilReplied();
         rig.Crash();
         Assert.True(rig.Click("VideoContinueButton"));
         Assert.Equal("{\"cmd\":\"6\"}", reader.ReadLine());
         program.Send(Encoding.UTF8.GetBytes("{\"cmd\":\"8\",\"flag\":\"1\"}\n"));
-        rig.Until(() => rig.Ui.continuesTaken == 1, 600);
+        UntilPosted(rig);
+        rig.Frame();
+        Assert.Equal(1, rig.Ui.continuesTaken);
 
         // The program quits while the next break is up: nothing is granted and the request is released.
         rig.Until(() => rig.State == GameState.PLAYING, 600);
@@ -33,7 +36,9 @@ public sealed class SocketHostTests : IDisposable
         Assert.True(rig.Click("VideoContinueButton"));
         Assert.Equal("{\"cmd\":\"6\"}", reader.ReadLine());
         reader.Dispose();
-        rig.Until(() => !rig.Ads.videocompleted, 600);
+        UntilPosted(rig);
+        rig.Frame();
+        Assert.False(rig.Ads.videocompleted);
         Assert.Equal((1, GameState.PREGAMEOVER), (rig.Ui.continuesTaken, rig.State));
 
         // With no host attached a request ends at once without a reward.
@@ -68,4 +73,8 @@ public sealed class SocketHostTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    // The socket's reader thread has handed the host's message (or its leaving) to the main thread.
+    private static void UntilPosted(HostRig rig) =>
+        Assert.True(SpinWait.SpinUntil(() => rig.Host.Services.Platform.Dispatcher.Pending > 0, 10000), "nothing came from the socket");
 }
