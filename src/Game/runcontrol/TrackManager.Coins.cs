@@ -41,7 +41,6 @@ public sealed partial class TrackManager
     /// <summary>Letters collected since the scene started.</summary>
     public int lettersCollected;
 
-    private readonly StringBuilder _wordDisplay = new(64);
 
     /// <summary>The coins and pickups of each level-map cell.</summary>
     public CellCoins Cells { get; }
@@ -84,37 +83,8 @@ public sealed partial class TrackManager
         }
     }
 
-    /// <summary>A letter of the daily word was collected: the word display turns green up to it, and the word completes after its last letter.</summary>
-    public void WordCollected()
-    {
-        lettersCollected++;
-        var word = dayWord;
-        _wordDisplay.Clear();
-        for (var i = 0; i < word.Length; i++)
-        {
-            _wordDisplay.Append(i <= dayWordIndx ? "<color=green>" : "<color=white>").Append(word[i]).Append("</color>");
-        }
-
-        var display = _wordDisplay.ToString();
-        if (WrdTxt is not null)
-        {
-            WrdTxt.text = display;
-        }
-
-        if (uimanager.instance?.inGameWordTxt is { } label)
-        {
-            label.text = display;
-        }
-
-        boardAnim?.SetActive(true);
-        dayWordIndx++;
-        if (dayWordIndx >= word.Length)
-        {
-            dailyBonus?.WordCompleted();
-            canGiveWrd = false;
-            MissionManager.instance?.WordHuntTrigger();
-        }
-    }
+    /// <summary>A letter of the daily word was collected (see <see cref="DayWord.WordCollected"/>).</summary>
+    public void WordCollected() => Word.WordCollected();
 
     /// <summary>The template of pickup kind <paramref name="kind"/> (-1 for the letter).</summary>
     public Template? PickupTemplate(int kind)

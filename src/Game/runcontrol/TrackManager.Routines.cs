@@ -90,45 +90,8 @@ public sealed partial class TrackManager
         flashScene?.SetActive(false);
     }
 
-    /// <summary>The home screen's idle animations: a new variant after about ten seconds, then every eight to ten.</summary>
-    public IEnumerator<Wait> PlayIdle()
-    {
-        var counter = 1;
-        var target = 20;
-        var previous = 0;
-        while (true)
-        {
-            yield return Wait.ForSeconds(0.5f);
-            if (previous == 1)
-            {
-                // Variant 1 plays once.
-                idleVariant = 0;
-                playerScript?.anim?.SetInteger("idleno", 0);
-            }
-
-            if (gameState != GameState.HOME)
-            {
-                yield break;
-            }
-
-            counter++;
-            if (counter > target)
-            {
-                int variant;
-                do
-                {
-                    variant = Random.Range(0, 4);
-                }
-                while (variant == previous);
-
-                previous = variant;
-                target = Random.Range(15, 20);
-                counter = 0;
-                idleVariant = variant;
-                playerScript?.anim?.SetInteger("idleno", variant);
-            }
-        }
-    }
+    /// <summary>The home screen's idle animations (see <see cref="HomeIdle.Play"/>).</summary>
+    public IEnumerator<Wait> PlayIdle() => HomeIdle.Play(this);
 
     // The burst before the main camera, or nothing when the scene has none.
     private SceneObject? SpawnBurst(float distance)

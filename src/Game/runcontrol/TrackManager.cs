@@ -85,6 +85,7 @@ public sealed partial class TrackManager : Component
         Trails = new CoinTrails(this);
         Sky = new ZoneSky(this);
         Cells = new CellCoins(this);
+        Word = new DayWord(this);
     }
 
     /// <summary>The spare shelf: pieces, blocks and pickups kept for reuse.</summary>
