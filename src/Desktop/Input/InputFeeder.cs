@@ -3,10 +3,11 @@ using Tessaway.Engine.Input;
 
 namespace Tessaway.Desktop.Input;
 
-/// <summary>Copies the window's mouse, keyboard and size into the engine's input before each frame.</summary>
+/// <summary>Copies the window's mouse, keyboard, gamepad and size into the engine's input before each frame.</summary>
 public sealed class InputFeeder
 {
     private readonly MouseTouchTracker _mouse = new();
+    private readonly GamepadFeeder _gamepad = new();
 
     /// <summary>Fills <paramref name="input"/> from the window's events of the last frame; <paramref name="now"/> is real time in seconds.</summary>
     public void Feed(InputState input, double now, bool focused)
@@ -58,6 +59,8 @@ public sealed class InputFeeder
         {
             TypeCodepoint(input, codepoint);
         }
+
+        _gamepad.Feed(input, focused);
 
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (control && Raylib.IsKeyPressed(KeyboardKey.V))

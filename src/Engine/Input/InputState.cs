@@ -1,8 +1,8 @@
 namespace Tessaway.Engine.Input;
 
 /// <summary>
-/// The input of the current frame: touches, keys pressed this frame, typed characters, the back
-/// key and the screen size in pixels. The host fills it before a frame and clears the per-frame part after.
+/// The input of the current frame: touches, keys pressed this frame, gamepad buttons pressed this
+/// frame, typed characters, the back key and the screen size in pixels. The host fills it before a frame and clears the per-frame part after.
 /// </summary>
 public sealed class InputState
 {
@@ -10,6 +10,7 @@ public sealed class InputState
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private readonly List<char> _typed = new(16);
+    private readonly bool[] _padPressed = new bool[Enum.GetValues<PadButton>().Length];
 
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -28,8 +29,11 @@ public sealed class InputState
     /// <summary>Scroll wheel movement this frame (positive up).</summary>
     public float ScrollDelta { get; set; }
 
-    /// <summary>The back key (Escape on the desktop) was pressed this frame.</summary>
-    public bool BackPressed => _pressed[(int)Key.Escape];
+    /// <summary>The back key (Escape on the desktop, or the gamepad's Back) was pressed this frame.</summary>
+    public bool BackPressed => _pressed[(int)Key.Escape] || _padPressed[(int)PadButton.Back];
+
+    /// <summary>Whether a gamepad is connected now.</summary>
+    public bool PadConnected { get; set; }
 
     /// <summary>Text typed this frame, in order.</summary>
     public IReadOnlyList<char> TypedCharacters => _typed;
@@ -41,6 +45,21 @@ public sealed class InputState
 
     /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
     public bool WasPressed(Key key) => _pressed[(int)key];
+
+    /// <summary>Whether the gamepad's <paramref name="button"/> went down this frame (a stick flick counts as its direction).</summary>
+    public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
+
+    /// <summary>Presses a gamepad button for this frame.</summary>
+    public void PressPad(PadButton button)
+    {
+        if (button != PadButton.None)
+        {
+            _padPressed[(int)button] = true;
+        }
+    }
+
+    /// <summary>Takes this frame's press of a gamepad button away, as <see cref="Consume"/> does for a key.</summary>
+    public void ConsumePad(PadButton button) => _padPressed[(int)button] = false;
 
     /// <summary>Whether <paramref name="key"/> is held down.</summary>
     public bool IsHeld(Key key) => _held[(int)key];
@@ -65,6 +84,7 @@ public sealed class InputState
     {
         _touches.Clear();
         Array.Clear(_pressed);
+        Array.Clear(_padPressed);
         _typed.Clear();
         PastedText = null;
         ScrollDelta = 0f;

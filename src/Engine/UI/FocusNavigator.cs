@@ -7,8 +7,9 @@ namespace Tessaway.Engine.UI;
 /// rule the pointer follows: the active, interactable, navigable buttons, toggles and input fields drawn
 /// above the top-most element that covers the whole screen and takes the pointer (a panel's backdrop),
 /// or all of them when nothing covers the screen. They are kept in reading order (rows from the top,
-/// left to right). The arrows move the focus to the nearest widget that way, Tab and Shift+Tab to the
-/// next and the previous in reading order, and Enter or Space press it; a text field takes the typing
+/// left to right). The arrows (and the gamepad's d-pad and stick) move the focus to the nearest widget
+/// that way, Tab and Shift+Tab to the next and the previous in reading order, and Enter, Space or the
+/// gamepad's A press it; a text field takes the typing
 /// while it has the focus.
 /// </summary>
 /// <remarks>
@@ -101,19 +102,19 @@ public sealed class FocusNavigator
         {
             step = input.IsHeld(Key.Shift) ? -1 : 1;
         }
-        else if (Take(input, Key.UpArrow))
+        else if (Take(input, Key.UpArrow) || Take(input, PadButton.Up))
         {
             direction = Vector2.UnitY;
         }
-        else if (Take(input, Key.DownArrow))
+        else if (Take(input, Key.DownArrow) || Take(input, PadButton.Down))
         {
             direction = -Vector2.UnitY;
         }
-        else if (horizontal && Take(input, Key.LeftArrow))
+        else if (horizontal && (Take(input, Key.LeftArrow) || Take(input, PadButton.Left)))
         {
             direction = -Vector2.UnitX;
         }
-        else if (horizontal && Take(input, Key.RightArrow))
+        else if (horizontal && (Take(input, Key.RightArrow) || Take(input, PadButton.Right)))
         {
             direction = Vector2.UnitX;
         }
@@ -137,7 +138,7 @@ public sealed class FocusNavigator
             Visible = true;
             Focused.Submit();
         }
-        else if (Take(input, Key.Enter) || Take(input, Key.Space))
+        else if (Take(input, Key.Enter) || Take(input, Key.Space) || Take(input, PadButton.A))
         {
             Visible = true;
             Focused.Submit();
@@ -154,6 +155,17 @@ public sealed class FocusNavigator
 
     // Whether the covering panel keeps Left and Right for itself (a strip the arrows slide).
     private bool KeepsArrows() => _cover is not null && _cover.SceneObject.GetComponentInParent<KeepsSideArrows>() is not null;
+
+    private static bool Take(InputState input, PadButton button)
+    {
+        if (!input.WasPadPressed(button))
+        {
+            return false;
+        }
+
+        input.ConsumePad(button);
+        return true;
+    }
 
     private static bool Take(InputState input, Key key)
     {

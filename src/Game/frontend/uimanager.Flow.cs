@@ -30,7 +30,7 @@ public sealed partial class uimanager
     /// <remarks>Runs before the first frame, after every object of the scene has been created.</remarks>
     protected override void OnStart() => StartRoutine(StartUp());
 
-    /// <summary>Tests the back key, and the desktop's pause key (the pause and resume buttons); pauses a run left in the background once it may be paused.</summary>
+    /// <summary>Tests the back key, and the desktop's pause key and the gamepad's Start (the pause and resume buttons); pauses a run left in the background once it may be paused.</summary>
     /// <remarks>Runs every frame, in every state.</remarks>
     protected override void OnFrame()
     {
@@ -44,7 +44,7 @@ public sealed partial class uimanager
         {
             BackKey();
         }
-        else if (Input.WasPressed(Key.P))
+        else if (Input.WasPressed(Key.P) || Input.WasPadPressed(PadButton.Start))
         {
             Pause(!Shown(pauseMenu));
         }

@@ -52,21 +52,26 @@ public sealed partial class BezierWalkerWithSpeed
             return;
         }
 
-        if (Input.WasPressed(Key.A) || Input.WasPressed(Key.LeftArrow))
+        // The gamepad: the d-pad and the stick's flicks steer like swipes, A jumps, B slides, X spends a board.
+        if (Input.WasPressed(Key.A) || Input.WasPressed(Key.LeftArrow) || Input.WasPadPressed(PadButton.Left))
         {
             ChangeLane(-1);
         }
-        else if (Input.WasPressed(Key.D) || Input.WasPressed(Key.RightArrow))
+        else if (Input.WasPressed(Key.D) || Input.WasPressed(Key.RightArrow) || Input.WasPadPressed(PadButton.Right))
         {
             ChangeLane(1);
         }
-        else if (Input.WasPressed(Key.W) || Input.WasPressed(Key.UpArrow))
+        else if (Input.WasPressed(Key.W) || Input.WasPressed(Key.UpArrow) || Input.WasPadPressed(PadButton.Up) || Input.WasPadPressed(PadButton.A))
         {
             Jump();
         }
-        else if (Input.WasPressed(Key.S) || Input.WasPressed(Key.DownArrow))
+        else if (Input.WasPressed(Key.S) || Input.WasPressed(Key.DownArrow) || Input.WasPadPressed(PadButton.Down) || Input.WasPadPressed(PadButton.B))
         {
             Slide();
+        }
+        else if (Input.WasPadPressed(PadButton.X))
+        {
+            TryStartBoardRide();
         }
     }
 

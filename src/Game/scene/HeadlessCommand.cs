@@ -30,4 +30,10 @@ public enum HeadlessCommand
 
     /// <summary>Presses the key named by the argument (a <c>Key</c> name: Enter, Tab, DownArrow, Escape, ...) for one frame.</summary>
     key,
+
+    /// <summary>Presses the gamepad button named by the argument (a <c>PadButton</c> name: A, B, X, Start, Back, Up, Down, Left, Right) for one frame.</summary>
+    pad,
+
+    /// <summary>Pushes the gamepad's left stick to the argument "X,Y" (each -1 to 1, y up) until the next <c>stick</c>; it flicks as the desktop's stick does.</summary>
+    stick,
 }

@@ -9,7 +9,8 @@ namespace Tessaway.Game.Scene;
 /// <summary>
 /// A script of timed commands for a headless run, one <c>FRAME command</c> per line, or
 /// <c>FRAME click NAME</c> for a named button, <c>FRAME powerup KIND</c> for a pickup, <c>FRAME zone N</c>
-/// to go through a tunnel into zone N, <c>FRAME key NAME</c> to press a key (blank lines and lines starting with '#' are skipped). A
+/// to go through a tunnel into zone N, <c>FRAME key NAME</c> to press a key, <c>FRAME pad BUTTON</c> for a gamepad button,
+/// <c>FRAME stick X,Y</c> to hold the gamepad's stick (blank lines and lines starting with '#' are skipped). A
 /// malformed line is reported once, with its line number, and skipped; the rest still plays.
 /// </summary>
 public sealed class HeadlessInputScript
@@ -134,7 +135,7 @@ public sealed class HeadlessInputScript
             return $"has no command '{parts[1]}'";
         }
 
-        var takesArgument = command is HeadlessCommand.click or HeadlessCommand.powerup or HeadlessCommand.zone or HeadlessCommand.key;
+        var takesArgument = command is HeadlessCommand.click or HeadlessCommand.powerup or HeadlessCommand.zone or HeadlessCommand.key or HeadlessCommand.pad or HeadlessCommand.stick;
         if (parts.Length != (takesArgument ? 3 : 2))
         {
             return takesArgument ? $"needs one argument after {command}" : $"takes nothing after {command}";
@@ -151,6 +152,17 @@ public sealed class HeadlessInputScript
             && (!Enum.TryParse<Key>(argument, ignoreCase: false, out var key) || !Enum.IsDefined(key) || key == Key.None || char.IsDigit(argument![0])))
         {
             return $"has no key '{argument}' (a key name: Enter, Space, Tab, Escape, UpArrow, DownArrow, LeftArrow, RightArrow, A, ...)";
+        }
+
+        if (command == HeadlessCommand.pad
+            && (!Enum.TryParse<PadButton>(argument, ignoreCase: false, out var button) || !Enum.IsDefined(button) || button == PadButton.None || char.IsDigit(argument![0])))
+        {
+            return $"has no gamepad button '{argument}' (one of {string.Join(", ", Enum.GetNames<PadButton>()[1..])})";
+        }
+
+        if (command == HeadlessCommand.stick && !HeadlessStick.TryRead(argument!, out _))
+        {
+            return $"has no stick position '{argument}' (X,Y with each from -1 to 1)";
         }
 
         if (command == HeadlessCommand.zone

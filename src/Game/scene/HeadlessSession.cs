@@ -17,6 +17,7 @@ public sealed class HeadlessSession
 {
     private readonly GameHost _host;
     private readonly List<Key> _held = new(4);
+    private readonly HeadlessStick _stick = new();
     private bool _started;
 
     // The script pages the story and starts the first run itself.
@@ -104,6 +105,8 @@ public sealed class HeadlessSession
 
             Apply(command, argument);
         }
+
+        _stick.Feed(_host.Input);
     }
 
     /// <summary>Notes a crash of the frame just run, then lets go of the keys and touches given for it.</summary>
@@ -252,6 +255,22 @@ public sealed class HeadlessSession
                 break;
             case HeadlessCommand.menus:
                 _stayHome = true;
+                break;
+            case HeadlessCommand.pad:
+                if (Enum.TryParse<PadButton>(argument, ignoreCase: false, out var button))
+                {
+                    _host.Input.PadConnected = true;
+                    _host.Input.PressPad(button);
+                }
+
+                break;
+            case HeadlessCommand.stick:
+                if (argument is not null && HeadlessStick.TryRead(argument, out var position))
+                {
+                    _host.Input.PadConnected = true;
+                    _stick.MoveTo(position);
+                }
+
                 break;
             case HeadlessCommand.key:
                 if (Enum.TryParse<Key>(argument, ignoreCase: false, out var key))

@@ -26,11 +26,11 @@ public class FocusNavigationTests
     {
         if (shift)
         {
-            ui.Host.Input.Press(Input.Key.Shift);
+            ui.Host.Input.Press(Engine.Input.Key.Shift);
         }
 
         ui.Host.Press(key);
-        ui.Host.Input.Release(Input.Key.Shift);
+        ui.Host.Input.Release(Engine.Input.Key.Shift);
     }
 
     [Fact]
@@ -43,27 +43,27 @@ public class FocusNavigationTests
         var order = new List<string?> { Focused(ui) };
         for (var i = 0; i < 5; i++)
         {
-            Key(ui, Input.Key.Tab);
+            Key(ui, Engine.Input.Key.Tab);
             order.Add(Focused(ui));
         }
 
         Assert.Equal(["nw", "ne", "sw", "se", "wide", "nw"], order);
-        Key(ui, Input.Key.Tab, shift: true);
+        Key(ui, Engine.Input.Key.Tab, shift: true);
         Assert.Equal("wide", Focused(ui));
     }
 
     public static TheoryData<string, Key, string> Moves => new()
     {
-        { "nw", Input.Key.RightArrow, "ne" },
-        { "nw", Input.Key.DownArrow, "sw" },
-        { "ne", Input.Key.DownArrow, "se" },
-        { "se", Input.Key.LeftArrow, "sw" },
-        { "sw", Input.Key.DownArrow, "wide" },
-        { "wide", Input.Key.UpArrow, "sw" },
+        { "nw", Engine.Input.Key.RightArrow, "ne" },
+        { "nw", Engine.Input.Key.DownArrow, "sw" },
+        { "ne", Engine.Input.Key.DownArrow, "se" },
+        { "se", Engine.Input.Key.LeftArrow, "sw" },
+        { "sw", Engine.Input.Key.DownArrow, "wide" },
+        { "wide", Engine.Input.Key.UpArrow, "sw" },
 
         // Nothing lies that way: the focus stays.
-        { "nw", Input.Key.UpArrow, "nw" },
-        { "ne", Input.Key.RightArrow, "ne" },
+        { "nw", Engine.Input.Key.UpArrow, "nw" },
+        { "ne", Engine.Input.Key.RightArrow, "ne" },
     };
 
     [Theory]
@@ -88,11 +88,11 @@ public class FocusNavigationTests
         Grid(ui, clicks);
         ui.Host.RunFrame();
         var seenByGame = false;
-        ui.Scene.CreateObject("Reader").AddComponent(new KeyReader(() => seenByGame |= ui.Host.Input.WasPressed(Input.Key.Enter)));
+        ui.Scene.CreateObject("Reader").AddComponent(new KeyReader(() => seenByGame |= ui.Host.Input.WasPressed(Engine.Input.Key.Enter)));
 
-        Key(ui, Input.Key.Enter);
-        Key(ui, Input.Key.Tab);
-        Key(ui, Input.Key.Space);
+        Key(ui, Engine.Input.Key.Enter);
+        Key(ui, Engine.Input.Key.Tab);
+        Key(ui, Engine.Input.Key.Space);
 
         Assert.Equal(["nw", "ne"], clicks);
         Assert.False(seenByGame);
@@ -104,7 +104,7 @@ public class FocusNavigationTests
         using var ui = new UIFixture();
         var grid = Grid(ui, []);
         ui.Host.RunFrame();
-        Key(ui, Input.Key.Tab);
+        Key(ui, Engine.Input.Key.Tab);
         Assert.Equal("ne", Focused(ui));
 
         // A dimmed full-screen panel with two buttons, the second marked as the panel's main one.
@@ -125,7 +125,7 @@ public class FocusNavigationTests
         grid["ne"].interactable = false;
         ui.Host.RunFrame();
         Assert.Equal("nw", Focused(ui));
-        Key(ui, Input.Key.Tab);
+        Key(ui, Engine.Input.Key.Tab);
         Assert.Equal("sw", Focused(ui));
     }
 
@@ -147,17 +147,17 @@ public class FocusNavigationTests
             ui.Host.Input.Type(c);
         }
 
-        ui.Host.Input.Press(Input.Key.Space);
+        ui.Host.Input.Press(Engine.Input.Key.Space);
         ui.Host.RunFrame();
-        Key(ui, Input.Key.LeftArrow);
+        Key(ui, Engine.Input.Key.LeftArrow);
         Assert.Equal("a b", field.text);
         Assert.Equal("name", Focused(ui));
         Assert.Empty(clicks);
 
-        Key(ui, Input.Key.DownArrow);
+        Key(ui, Engine.Input.Key.DownArrow);
         Assert.False(field.isFocused);
         Assert.Equal("ok", Focused(ui));
-        Key(ui, Input.Key.Tab);
+        Key(ui, Engine.Input.Key.Tab);
         Assert.True(field.isFocused);
     }
 
@@ -178,7 +178,7 @@ public class FocusNavigationTests
         ui.Host.RunFrame();
         for (var i = 0; i < 7; i++)
         {
-            Key(ui, Input.Key.DownArrow);
+            Key(ui, Engine.Input.Key.DownArrow);
         }
 
         ui.Host.RunFrame();

@@ -13,7 +13,7 @@ public sealed class HeadlessInputScriptTests : IDisposable
     public void Malformed_lines_are_reported_once_each_with_their_line_number_and_the_rest_plays_in_frame_order()
     {
         const string Text = "# a comment\n30 right\n20 bogus\nabc left\n-5 left\n10 left\n40 click\n50 powerup NOPE\n"
-            + "55 powerup 3\n60 zone 9\n70 up now\n80 powerup MAGNET\n90 zone 4\n91 key Nope\n92 key None\n95 key Enter\n";
+            + "55 powerup 3\n60 zone 9\n70 up now\n80 powerup MAGNET\n90 zone 4\n91 key Nope\n92 key None\n95 key Enter\n96 pad Z\n97 stick 2,0\n98 pad Start\n99 stick -0.5,1\n";
         var error = new StringWriter();
 
         var script = HeadlessInputScript.Parse(Text, error: error, source: "input script s.txt");
@@ -30,6 +30,8 @@ public sealed class HeadlessInputScriptTests : IDisposable
                 "Tessaway: input script s.txt line 11: '70 up now' takes nothing after up; skipped",
                 "Tessaway: input script s.txt line 14: '91 key Nope' has no key 'Nope' (a key name: Enter, Space, Tab, Escape, UpArrow, DownArrow, LeftArrow, RightArrow, A, ...); skipped",
                 "Tessaway: input script s.txt line 15: '92 key None' has no key 'None' (a key name: Enter, Space, Tab, Escape, UpArrow, DownArrow, LeftArrow, RightArrow, A, ...); skipped",
+                "Tessaway: input script s.txt line 17: '96 pad Z' has no gamepad button 'Z' (one of A, B, X, Y, Start, Back, Up, Down, Left, Right); skipped",
+                "Tessaway: input script s.txt line 18: '97 stick 2,0' has no stick position '2,0' (X,Y with each from -1 to 1); skipped",
             ],
             error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         var taken = new List<(HeadlessCommand, string?)>();
@@ -38,8 +40,8 @@ public sealed class HeadlessInputScriptTests : IDisposable
             taken.Add((command, argument));
         }
 
-        Assert.Equal([(HeadlessCommand.left, null), (HeadlessCommand.right, null), (HeadlessCommand.powerup, "MAGNET"), (HeadlessCommand.zone, "4"), (HeadlessCommand.key, "Enter")], taken);
-        Assert.Equal(95, script.LastFrame);
+        Assert.Equal([(HeadlessCommand.left, null), (HeadlessCommand.right, null), (HeadlessCommand.powerup, "MAGNET"), (HeadlessCommand.zone, "4"), (HeadlessCommand.key, "Enter"), (HeadlessCommand.pad, "Start"), (HeadlessCommand.stick, "-0.5,1")], taken);
+        Assert.Equal(99, script.LastFrame);
     }
 
     [Fact]
