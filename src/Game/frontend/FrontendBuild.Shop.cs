@@ -109,7 +109,9 @@ public static partial class FrontendBuild
     // payment sandbox asks for confirmation and grants it.
     private static void BuildStorePacks(SceneObject canvas, uimanager ui, ScrollRect scroll)
     {
-        var (confirm, confirmCard) = Modal(canvas, "PackConfirmMenu", "TEST PAYMENT", new Vector2(620f, 340f), Orange);
+        // The confirm dialog is the store's own, drawn over its packs: it goes when the store goes.
+        var storeScreen = scroll.SceneObject.Transform.Parent!.Parent!.SceneObject;
+        var (confirm, confirmCard) = Modal(storeScreen, "PackConfirmMenu", "TEST PAYMENT", new Vector2(620f, 340f), Orange);
         var question = Label(confirmCard, "Question", string.Empty, Centre, new Vector2(560f, 100f), new Vector2(0f, 20f), 28, White);
         var pending = 0;
         Button(confirmCard, "PackConfirmButton", "GRANT", BottomCentre, new Vector2(220f, 72f), new Vector2(-130f, 30f), Green, () =>
@@ -147,7 +149,6 @@ public static partial class FrontendBuild
                 pending = pack;
                 question.text = "GRANT PACK " + pack + " WITHOUT PAYING?";
                 confirm.SetActive(true);
-                ToTop(confirm.Transform, canvas.Transform);
             }).SceneObject;
             if (coins > 0)
             {

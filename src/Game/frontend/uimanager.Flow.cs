@@ -118,7 +118,8 @@ public sealed partial class uimanager
     /// <summary>The back key: pause a run or resume it from the pause panel, close the top panel, or give up the continue; nothing while the gift-box screen is up.</summary>
     public void BackKey()
     {
-        if (Shown(giftboxMenu))
+        // A box being opened (after a run, or in the vault once its keys are paid) is opened to the end.
+        if (Shown(giftboxMenu) || Shown(vaultMenu?.GetComponent<GiftBoxCntrl>()?.BoxMenu))
         {
             return;
         }

@@ -81,6 +81,11 @@ public sealed class VaultTests
             return;
         }
 
+        // The keys are paid: the back key does not close the box unopened.
+        rig.Back();
+        Assert.True(Cntrl(rig).BoxMenu!.ActiveSelf);
+        Assert.True(rig.Ui.vaultMenu!.ActiveSelf);
+
         // The vault's box panel opens exactly one box; the next tap takes it out of the vault and starts a fresh wait.
         Assert.True(rig.Click(FrontendBuild.GiftBoxTapButton));
         Assert.NotEqual(GIftBoxOPen.TapToOpenText, rig.TextOf("RewardLine"));
