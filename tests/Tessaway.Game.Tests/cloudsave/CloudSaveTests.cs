@@ -11,7 +11,7 @@ public sealed class CloudSaveTests : IDisposable
 {
     private const string Example = "120;5400;3000;2;3;5;1;0;1;1;7";
 
-    private readonly GameSceneRig _game = new();
+    private readonly GameRig _game = new();
 
     public CloudSaveTests() => GPG_CloudSaveSystem.Reset();
 
@@ -52,7 +52,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(Encoding.UTF8.GetBytes(Example), bytes);
 
         // Another machine: a fresh profile, the same bytes from the cloud.
-        using var fresh = new GameSceneRig();
+        using var fresh = new GameRig();
         GPG_CloudSaveSystem.Reset();
         Assert.Equal(0, Profile.logininit);
         Cloud.ProcessCloudData(bytes);

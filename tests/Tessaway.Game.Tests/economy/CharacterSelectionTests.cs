@@ -9,19 +9,19 @@ namespace Tessaway.Game.Tests.Economy;
 
 public sealed class CharacterSelectionTests
 {
-    private static FrontendRig Strip(int coins = 1000, Action<Engine.Preferences.PreferenceStore>? stored = null)
+    private static GameRig Strip(int coins = 1000, Action<Engine.Preferences.PreferenceStore>? stored = null)
     {
-        var rig = new FrontendRig(stored: s =>
+        var rig = new GameRig(stored: s =>
         {
             s.SetInt(ProfileKeys.Coin, coins);
             stored?.Invoke(s);
-        }).Home();
+        }, noObstacles: true, load: false, firstStart: false).Home();
         rig.Ui.ME();
         return rig;
     }
 
     // Moves one place and lets the slide finish.
-    private static void Move(FrontendRig rig, int mul)
+    private static void Move(GameRig rig, int mul)
     {
         rig.Ui.chCam!.PrevOrNext(mul);
         rig.Until(() => !rig.Ui.chCam.moving);

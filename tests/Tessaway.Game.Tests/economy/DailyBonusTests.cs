@@ -8,10 +8,10 @@ public sealed class DailyBonusTests
 {
     private static readonly DateTime Day = new(2026, 12, 24, 9, 0, 0);
 
-    private static FrontendRig Rig(ManualWallClock clock, Action<Engine.Preferences.PreferenceStore>? stored = null) =>
-        new FrontendRig(clock: clock, stored: stored).Home();
+    private static GameRig Rig(ManualWallClock clock, Action<Engine.Preferences.PreferenceStore>? stored = null) =>
+        new GameRig(clock: clock, stored: stored, noObstacles: true, load: false, firstStart: false).Home();
 
-    private static DailyBonus Daily(FrontendRig rig) => rig.Track.dailyBonus!;
+    private static DailyBonus Daily(GameRig rig) => rig.Track.dailyBonus!;
 
     [Theory]
     [InlineData(null)]

@@ -57,7 +57,7 @@ public sealed class RanksBoardTests
     [Fact]
     public void A_run_that_enters_shows_its_place_at_game_over_and_the_board_lists_it()
     {
-        using var rig = new FrontendRig(stored: s => RanksBoard.Submit(s, Run(900))).Running();
+        using var rig = new GameRig(stored: s => RanksBoard.Submit(s, Run(900)), noObstacles: true, load: false, firstStart: false).Running();
         rig.Track.playerScript!.m_Score = 400;
         rig.Crash();
         rig.Ui.CheckAd();
@@ -71,5 +71,5 @@ public sealed class RanksBoardTests
         Assert.Equal("BOY", UiText(rig, 1, 4));
     }
 
-    private static string UiText(FrontendRig rig, int row, int cell) => rig.Ui.leaderboardpanel!.GetComponent<RanksPanel>()!.rows[row][cell].text;
+    private static string UiText(GameRig rig, int row, int cell) => rig.Ui.leaderboardpanel!.GetComponent<RanksPanel>()!.rows[row][cell].text;
 }

@@ -17,7 +17,7 @@ public sealed class ShopTests
     [InlineData("BuyScoreMulButton", FrontendBuild.ScoreMulPrice - 1, FrontendBuild.ScoreMulPrice - 1, 0, 0, 0)]
     public void An_item_costs_its_price_exactly_and_a_short_balance_opens_the_not_enough_coins_panel(string button, int coins, int coinsAfter, int boards, int boosts, int scoreMul)
     {
-        using var rig = new FrontendRig(stored: s => s.SetInt(ProfileKeys.Coin, coins)).Home();
+        using var rig = new GameRig(stored: s => s.SetInt(ProfileKeys.Coin, coins), noObstacles: true, load: false, firstStart: false).Home();
         rig.Ui.Shop();
         Assert.True(rig.Click(button));
 
@@ -36,7 +36,7 @@ public sealed class ShopTests
     [Fact]
     public void A_second_multiplier_while_one_is_pending_is_refused_without_taking_coins_and_the_marker_stays()
     {
-        using var rig = new FrontendRig(stored: s => s.SetInt(ProfileKeys.Coin, 5000)).Home();
+        using var rig = new GameRig(stored: s => s.SetInt(ProfileKeys.Coin, 5000), noObstacles: true, load: false, firstStart: false).Home();
         rig.Ui.Shop();
         Assert.True(rig.Click("BuyScoreMulButton"));
         Assert.Equal(5000 - FrontendBuild.ScoreMulPrice, rig.Profile.Coins);
@@ -54,7 +54,7 @@ public sealed class ShopTests
     [Fact]
     public void The_characters_tab_shows_the_strip_hides_the_game_over_stage_and_closing_the_shop_brings_both_back()
     {
-        using var rig = new FrontendRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Running();
         rig.Crash();
         rig.Ui.CheckAd();
         Assert.Equal(GameState.GAMEOVER, rig.State);
@@ -88,7 +88,7 @@ public sealed class ShopTests
     [InlineData(0, 0, 0)]
     public void A_pack_grant_adds_its_coins_and_keys_counts_one_grant_and_refreshes_the_counts(int no, int coins, int keys)
     {
-        using var rig = new FrontendRig().Home();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Home();
         rig.Ui.OnIAPSuccess(no);
         Assert.Equal(1000 + coins, rig.Profile.Coins);
         Assert.Equal(1 + keys, rig.Profile.Keys);
@@ -102,7 +102,7 @@ public sealed class ShopTests
     [InlineData(true)]
     public void A_pack_button_says_there_is_no_store_unless_the_payment_sandbox_confirms_a_grant(bool sandbox)
     {
-        using var rig = new FrontendRig().Home();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Home();
         rig.Host.Services.Settings.Set(PackStore.SandboxSetting, sandbox ? "true" : "false");
         rig.Ui.OpenStorePanel();
         Assert.True(rig.Click("Pack4Button"));

@@ -10,20 +10,20 @@ public sealed class VaultTests
     private static readonly DateTime Start = new(2026, 12, 24, 9, 0, 0);
 
     // The vault with a wait begun at Start, on a clock that reads Start.
-    private static FrontendRig Vault(ManualWallClock clock, int boxes = 1, int keys = 1)
+    private static GameRig Vault(ManualWallClock clock, int boxes = 1, int keys = 1)
     {
-        var rig = new FrontendRig(clock: clock, stored: s =>
+        var rig = new GameRig(clock: clock, stored: s =>
         {
             s.SetInt(ProfileKeys.GiftBox, boxes);
             s.SetString(ProfileKeys.GiftBoxTime, StoredDate.Format(Start));
             s.SetInt(ProfileKeys.Key, keys);
-        }).Home();
+        }, noObstacles: true, load: false, firstStart: false).Home();
         rig.Ui.OpenVault();
         rig.Frames(1);
         return rig;
     }
 
-    private static GiftBoxCntrl Cntrl(FrontendRig rig) => rig.Ui.vaultMenu!.GetComponent<GiftBoxCntrl>()!;
+    private static GiftBoxCntrl Cntrl(GameRig rig) => rig.Ui.vaultMenu!.GetComponent<GiftBoxCntrl>()!;
 
     [Theory]
     [InlineData(0, "03:00:00", false)]
@@ -125,11 +125,11 @@ public sealed class VaultTests
     public void An_unreadable_wait_start_starts_the_wait_now_and_an_empty_vault_says_so()
     {
         var clock = new ManualWallClock(Start);
-        using (var rig = new FrontendRig(clock: clock, stored: s =>
+        using (var rig = new GameRig(clock: clock, stored: s =>
         {
             s.SetInt(ProfileKeys.GiftBox, 1);
             s.SetString(ProfileKeys.GiftBoxTime, "next tuesday");
-        }).Home())
+        }, noObstacles: true, load: false, firstStart: false).Home())
         {
             rig.Ui.OpenVault();
             rig.Frames(2);
@@ -146,7 +146,7 @@ public sealed class VaultTests
     [Fact]
     public void Box_rewards_are_the_five_kinds_and_coins_come_in_tens_from_100_to_250()
     {
-        using var rig = new FrontendRig().Home();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Home();
         GIftBoxOPen.rewardCount = 120;
         rig.Ui.giftboxMenu!.SetActive(true);
         var before = (Coins: rig.Profile.Coins, Boards: rig.Profile.Boards, Keys: rig.Profile.Keys, Boosts: rig.Profile.GetHeadBoost);

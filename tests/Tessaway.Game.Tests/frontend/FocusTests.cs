@@ -31,7 +31,7 @@ public sealed class FocusTests
     [MemberData(nameof(Orders))]
     public void Each_screen_starts_on_its_main_widget_and_Tab_walks_its_widgets_in_reading_order(string screen, string[] expected)
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         switch (screen)
         {
             case "home":
@@ -84,7 +84,7 @@ public sealed class FocusTests
     [Fact]
     public void Escape_pauses_the_run_and_resumes_it_from_the_pause_panel()
     {
-        using var rig = new FrontendRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Running();
 
         rig.Back();
         Assert.Equal(GameState.PAUSE, rig.State);
@@ -96,7 +96,7 @@ public sealed class FocusTests
     [Fact]
     public void The_arrows_steer_the_run_and_never_reach_the_HUD()
     {
-        using var rig = new FrontendRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Running();
         var runner = rig.Track.playerScript!;
 
         rig.Host.Press(Key.LeftArrow);

@@ -30,7 +30,7 @@ public sealed class GamepadTests
     [MemberData(nameof(RunButtons))]
     public void In_a_run_the_pad_steers_jumps_slides_spends_a_board_and_pauses(PadButton button, string expected)
     {
-        using var rig = new FrontendRig(stored: store => store.SetInt(ProfileKeys.Board, 1)).Running();
+        using var rig = new GameRig(stored: store => store.SetInt(ProfileKeys.Board, 1), noObstacles: true, load: false, firstStart: false).Running();
         var runner = rig.Track.playerScript!;
 
         rig.Host.Input.PressPad(button);
@@ -50,7 +50,7 @@ public sealed class GamepadTests
     [Fact]
     public void Start_resumes_a_paused_run()
     {
-        using var rig = new FrontendRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Running();
         rig.Host.Input.PressPad(PadButton.Start);
         rig.Frames(1);
         Assert.Equal(GameState.PAUSE, rig.State);

@@ -7,9 +7,9 @@ namespace Tessaway.Game.Tests.Frontend;
 
 public class HeadBoostTests
 {
-    private static FrontendRig FollowingWith(int boosts, bool tutorialPlayed = true)
+    private static GameRig FollowingWith(int boosts, bool tutorialPlayed = true)
     {
-        var rig = new FrontendRig(tutorialPlayed, stored: store => store.SetInt(ProfileKeys.HeadBoost, boosts));
+        var rig = new GameRig(tutorialPlayed, stored: store => store.SetInt(ProfileKeys.HeadBoost, boosts), noObstacles: true, load: false, firstStart: false);
         rig.Home();
         Assert.True(rig.Click(FrontendBuild.PlayButton));
         rig.Until(() => rig.Track.cameraController!.canFollow);

@@ -10,7 +10,7 @@ namespace Tessaway.Game.Tests.Frontend;
 public sealed class RunEndTests
 {
     // A crate standing on the track at a point (its centre lifted to the height tested).
-    private static void Block(FrontendRig rig, Vector3 at)
+    private static void Block(GameRig rig, Vector3 at)
     {
         var crate = rig.Host.Scene.CreateObject("Crate");
         crate.Transform.Position = at;
@@ -26,7 +26,7 @@ public sealed class RunEndTests
     [InlineData(3, 4, false, false)]
     public void A_continue_costs_two_to_the_continues_used_in_keys_or_one_video(int keys, int cost, bool video, bool continues)
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Profile.Keys = keys;
         rig.Ui.deathCount = (int)Math.Log2(cost);
@@ -52,7 +52,7 @@ public sealed class RunEndTests
     [Fact]
     public void The_ring_runs_five_seconds_after_the_fall_freezes_while_the_store_is_open_and_then_ends_the_run()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Profile.Keys = 0;
         rig.Crash();
@@ -78,7 +78,7 @@ public sealed class RunEndTests
     public void A_run_ended_on_a_full_disk_tries_again_and_shows_how_many_values_are_unsaved_until_the_disk_takes_them()
     {
         var disk = new FullDiskBackend();
-        using var rig = new FrontendRig(profile: PreferenceStore.Over(disk));
+        using var rig = new GameRig(profile: PreferenceStore.Over(disk), noObstacles: true, load: false, firstStart: false);
         string? Toast() => rig.Ui.infoMenu is { ActiveSelf: true } ? rig.Ui.infoTxt?.text : null;
         rig.Running();
         disk.Full = true;
@@ -116,7 +116,7 @@ public sealed class RunEndTests
     [InlineData(37, "74", true)]
     public void Doubling_banks_the_run_coins_once_more_and_counts_up_to_double(int coins, string shown, bool offered)
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         for (var i = 0; i < coins; i++)
         {
@@ -149,7 +149,7 @@ public sealed class RunEndTests
     [Fact]
     public void Counting_up_from_37_steps_by_one_from_38_to_57_then_shows_74()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Home();
         var label = rig.Ui.coinOnGameOver!;
         rig.Ui.gameoverMenu!.SetActive(true);
@@ -180,7 +180,7 @@ public sealed class RunEndTests
     [InlineData(120, 119, false, 120)]
     public void Only_a_score_above_the_high_score_shows_the_badge_and_is_stored(int highScore, int score, bool badge, int stored)
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Profile.HighScore = highScore;
         rig.Crash();
@@ -194,7 +194,7 @@ public sealed class RunEndTests
     [Fact]
     public void Two_gift_boxes_give_two_rewards_one_tap_each_and_the_third_tap_shows_the_summary()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Ui.PowerUpCollected((int)Tessaway.Game.PowerUps.POWERUPTYPE.GIFTBOX);
         rig.Ui.PowerUpCollected((int)Tessaway.Game.PowerUps.POWERUPTYPE.GIFTBOX);
@@ -222,7 +222,7 @@ public sealed class RunEndTests
     [Fact]
     public void Leaving_a_paused_run_for_home_scores_it_and_declining_twice_banks_once()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Ui.UpdateCoin();
         rig.Ui.UpdateCoin();
@@ -246,7 +246,7 @@ public sealed class RunEndTests
     [InlineData(true, true, 1f, 0.5f)]     // both taken: beside it, a little ahead, untested
     public void The_chaser_walks_up_to_the_first_free_spot_beside_the_fallen_runner(bool leftTaken, bool rightTaken, float x, float z)
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         var runner = rig.Track.playerScript!.Transform;
         if (leftTaken)
@@ -269,7 +269,7 @@ public sealed class RunEndTests
     [Fact]
     public void A_second_video_request_while_one_is_pending_is_ignored()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Home();
         AdsManagerInfo.Instance!.Attach(new Host.ScriptedHost());
         var ads = AdsManager_Mediation.Instance!;
@@ -286,7 +286,7 @@ public sealed class RunEndTests
     [Fact]
     public void The_home_screen_shows_the_best_score_after_a_relaunch_and_after_a_record_run()
     {
-        using var rig = new FrontendRig(stored: store => store.SetInt(ProfileKeys.HighScore, 50));
+        using var rig = new GameRig(stored: store => store.SetInt(ProfileKeys.HighScore, 50), noObstacles: true, load: false, firstStart: false);
         rig.Home();
         string? Best() => UIQuery.Find<NumberLabel>(rig.Host.Scene, "MainMenu")?.Shown;
         Assert.Equal("50", Best());

@@ -19,7 +19,7 @@ public sealed class ScreenFlowTests
     [MemberData(nameof(BackKeyCases))]
     public void The_back_key_pauses_gives_up_the_continue_closes_the_store_and_does_nothing_on_the_gift_box_screen(string situation, GameState expected)
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         if (situation != "playing")
         {
@@ -46,7 +46,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void The_loading_bar_fills_by_at_most_the_frame_time_per_frame_after_the_story_has_been_read()
     {
-        using var rig = new FrontendRig(firstStart: true);
+        using var rig = new GameRig(firstStart: true, noObstacles: true, load: false);
         rig.Until(() => rig.Track.progress >= 100f);
         rig.Frames(30);
         Assert.True(rig.Profile.storyPnl!.ActiveSelf);
@@ -83,7 +83,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void The_story_moves_its_page_strip_page_by_page()
     {
-        using var rig = new FrontendRig(firstStart: true);
+        using var rig = new GameRig(firstStart: true, noObstacles: true, load: false);
         rig.Frames(1);
         var strip = Engine.UI.UIRect.Of(rig.Profile.storyPnl!.Transform.Find("BG")!.SceneObject);
         var positions = new List<float>();
@@ -100,7 +100,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void Pausing_during_the_intro_and_during_the_tutorial_does_nothing()
     {
-        using (var rig = new FrontendRig())
+        using (var rig = new GameRig(noObstacles: true, load: false, firstStart: false))
         {
             rig.Home();
             rig.Click(FrontendBuild.PlayButton);
@@ -113,7 +113,7 @@ public sealed class ScreenFlowTests
             Assert.False(rig.Ui.pauseMenu!.ActiveSelf);
         }
 
-        using (var tutorial = new FrontendRig(tutorialPlayed: false))
+        using (var tutorial = new GameRig(tutorialPlayed: false, noObstacles: true, load: false, firstStart: false))
         {
             tutorial.Home();
             tutorial.Click(FrontendBuild.PlayButton);
@@ -127,7 +127,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void A_window_left_during_the_intro_pauses_once_the_intro_is_over_unless_the_player_is_back()
     {
-        using (var rig = new FrontendRig())
+        using (var rig = new GameRig(noObstacles: true, load: false, firstStart: false))
         {
             rig.Home();
             rig.Click(FrontendBuild.PlayButton);
@@ -140,7 +140,7 @@ public sealed class ScreenFlowTests
             Assert.True(rig.Ui.pauseMenu!.ActiveSelf);
         }
 
-        using (var back = new FrontendRig())
+        using (var back = new GameRig(noObstacles: true, load: false, firstStart: false))
         {
             back.Home();
             back.Click(FrontendBuild.PlayButton);
@@ -157,7 +157,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void Resuming_counts_three_two_one_start_and_then_the_run_goes_on()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         Assert.True(rig.Click(FrontendBuild.PauseButton));
         Assert.Equal(GameState.PAUSE, rig.State);
@@ -181,7 +181,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void Sending_a_run_to_the_background_pauses_it()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Host.SendApplicationPause(true);
         Assert.Equal(GameState.PAUSE, rig.State);
@@ -196,7 +196,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void With_double_coins_on_one_coin_counts_two_and_restart_shows_zero_with_the_chaser_behind()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Ui.UpdateCoin();
         rig.Ui.powerupArray[(int)POWERUPTYPE.DOUBLETHECOIN].isActivated = true;
@@ -217,7 +217,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void A_chase_ends_by_itself_and_leaves_the_runner_unchased_for_its_last_two_seconds()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Running();
         rig.Ui.StartChase();
         rig.Frames((int)((rig.Ui.follwTime - 2.5f) * 60f));
@@ -243,7 +243,7 @@ public sealed class ScreenFlowTests
     [Fact]
     public void The_info_toast_appears_after_its_delay_and_hides_itself()
     {
-        using var rig = new FrontendRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
         rig.Home();
         rig.Ui.DelayOnWordCmpltd("Mission Completed");
         rig.Frames(170);

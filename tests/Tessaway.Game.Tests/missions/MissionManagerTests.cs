@@ -213,7 +213,7 @@ public class MissionManagerTests
     public void A_set_left_all_done_by_quitting_before_its_change_is_changed_at_the_next_start()
     {
         // The game was quit in the second between finishing set 0 and the set change.
-        using var game = new FrontendRig(stored: store =>
+        using var game = new GameRig(stored: store =>
         {
             store.SetInt(MissionKeys.SetNo, 1);
             for (var n = 0; n < 3; n++)
@@ -222,7 +222,7 @@ public class MissionManagerTests
             }
 
             store.SetInt(MissionKeys.Run, 1000);
-        }).Home();
+        }, noObstacles: true, load: false, firstStart: false).Home();
         var missions = MissionManager.instance!;
 
         Assert.Equal(1, missions.CurrentSet);
@@ -247,7 +247,7 @@ public class MissionManagerTests
     [InlineData(99, -1)] // -1: past the last set
     public void A_stored_mission_set_out_of_range_is_read_as_the_nearest_set_and_scores_are_not_0(int stored, int expected)
     {
-        using var game = new FrontendRig(stored: store => store.SetInt(MissionKeys.SetNo, stored)).Running();
+        using var game = new GameRig(stored: store => store.SetInt(MissionKeys.SetNo, stored), noObstacles: true, load: false, firstStart: false).Running();
         var missions = MissionManager.instance!;
         var set = expected < 0 ? missions.SetCount : expected;
 

@@ -11,7 +11,7 @@ internal sealed class MissionRig : IDisposable
     /// <param name="table">The mission table in place of the two sets above.</param>
     public MissionRig(Action<PreferenceStore>? profile = null, MissionData? table = null)
     {
-        Game = new FrontendRig().Home();
+        Game = new GameRig(noObstacles: true, load: false, firstStart: false).Home();
         Missions.data = table ?? new MissionData
         {
             missionSet = new[]
@@ -24,7 +24,7 @@ internal sealed class MissionRig : IDisposable
         Missions.OnMissionPnlAppear();
     }
 
-    public FrontendRig Game { get; }
+    public GameRig Game { get; }
 
     public MissionManager Missions => MissionManager.instance!;
 

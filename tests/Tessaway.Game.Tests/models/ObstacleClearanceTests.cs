@@ -47,7 +47,7 @@ public class ObstacleClearanceTests
     [Fact]
     public void The_game_builds_the_runner_the_obstacles_are_sized_for()
     {
-        using var rig = new Tests.Scene.GameSceneRig();
+        using var rig = new GameRig();
         var runner = rig.Runner;
         var body = runner.SceneObject.GetComponent<CapsuleVolume>()!;
 

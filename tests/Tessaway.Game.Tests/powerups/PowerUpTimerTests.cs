@@ -17,7 +17,7 @@ public class PowerUpTimerTests
     [Fact]
     public void A_ten_second_record_at_level_three_with_two_a_level_runs_sixteen_seconds_and_a_pause_freezes_its_bar()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var magnet = rig.Record(POWERUPTYPE.MAGNET);
         magnet.time = 10f;
         magnet.upgradeMul = 2f;
@@ -45,7 +45,7 @@ public class PowerUpTimerTests
     [Fact]
     public void Collecting_a_running_kind_again_restarts_its_full_duration_with_one_countdown()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var magnet = rig.Record(POWERUPTYPE.MAGNET);
         var full = (int)(magnet.Duration * 60f);
 
@@ -64,7 +64,7 @@ public class PowerUpTimerTests
     [Fact]
     public void A_crash_switches_every_timed_kind_off_within_a_frame_and_undoes_the_bicycle_and_double_score()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var speed = rig.Runner.m_Speed;
         foreach (var kind in TimedKinds)
         {
@@ -76,7 +76,7 @@ public class PowerUpTimerTests
         Assert.True(rig.Ui.coinMul!.ActiveSelf);
         Assert.True(rig.Runner.anim!.GetBool("cyclerun") && rig.Runner.anim.GetBool("stickrun"));
 
-        rig.Track._gameState = GameState.PREGAMEOVER;
+        rig.Crash();
         rig.Host.RunFrame();
 
         foreach (var kind in TimedKinds)
@@ -94,7 +94,7 @@ public class PowerUpTimerTests
     [Fact]
     public void The_shield_flickers_only_in_its_last_two_seconds_and_ends_steady()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var shield = rig.Record(POWERUPTYPE.SPOOKYMODE);
         shield.time = 4f;
         shield.upgradeMul = 0f;
@@ -126,7 +126,7 @@ public class PowerUpTimerTests
     [Fact]
     public void Taking_flight_ends_the_bicycle_the_pogo_stick_and_double_coins_and_speeds_the_game_up()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var speed = rig.Runner.m_Speed;
         rig.Ui.PowerUpCollected((int)POWERUPTYPE.BICYCLE);
         rig.Ui.PowerUpCollected((int)POWERUPTYPE.POGOSTICK);
@@ -149,7 +149,7 @@ public class PowerUpTimerTests
     [Fact]
     public void The_instant_kinds_add_a_gift_box_a_key_or_150_coins_and_other_numbers_do_nothing()
     {
-        using var rig = new RunRig(coins: 10).Running();
+        using var rig = new GameRig(coins: 10, noObstacles: true, load: false, firstStart: false, keys: 0, home: true).Running();
         var keys = rig.Profile.Keys;
         var boxes = rig.Profile.GiftBoxCount;
 
@@ -171,7 +171,7 @@ public class PowerUpTimerTests
     [Fact]
     public void The_bicycle_absorbs_a_hit_once_and_the_run_is_saved()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var speed = rig.Runner.m_Speed;
         rig.Ui.PowerUpCollected((int)POWERUPTYPE.BICYCLE);
 
@@ -190,7 +190,7 @@ public class PowerUpTimerTests
     [Fact]
     public void Every_timed_kind_lasts_about_twice_as_long_fully_upgraded_as_new()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         foreach (var kind in TimedKinds)
         {
             var record = rig.Record(kind);
@@ -204,7 +204,7 @@ public class PowerUpTimerTests
     [Fact]
     public void Points_earned_under_double_score_stay_in_the_score_when_it_ends_or_starts_over()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var runner = rig.Runner;
         var record = rig.Record(POWERUPTYPE.DOUBLETHESCORE);
         record.time = 3f;
@@ -233,7 +233,7 @@ public class PowerUpTimerTests
     [Fact]
     public void Power_ups_end_with_a_run_left_from_the_pause_panel_and_none_runs_into_the_next()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         POWERUPTYPE[] kinds = { POWERUPTYPE.SPOOKYMODE, POWERUPTYPE.BICYCLE, POWERUPTYPE.MAGNET, POWERUPTYPE.DOUBLETHESCORE };
         foreach (var kind in kinds)
         {

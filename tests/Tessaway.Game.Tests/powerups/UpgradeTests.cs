@@ -12,7 +12,7 @@ public class UpgradeTests
     [InlineData(2, 2999, 2999, 2, null, null)]
     public void Buying_a_level_costs_750_doubling_a_level_up_to_six(int level, int coins, int coinsAfter, int levelAfter, string? progress, string? price)
     {
-        using var rig = new RunRig(coins);
+        using var rig = new GameRig(coins: coins, noObstacles: true, load: false, firstStart: false, keys: 0, home: true);
         var no = (int)POWERUPTYPE.BICYCLE;
         for (var i = 0; i < level; i++)
         {

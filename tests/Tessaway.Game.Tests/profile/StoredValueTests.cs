@@ -52,11 +52,11 @@ public class StoredValueTests
     [Fact]
     public void A_last_played_date_in_another_form_counts_a_new_day_and_is_written_so_counting_goes_on()
     {
-        using var game = new FrontendRig(stored: store =>
+        using var game = new GameRig(stored: store =>
         {
             store.SetString(ProfileKeys.InstalledDate, "2026-12-20T10:00:00");
             store.SetInt(ProfileKeys.DaysPlayed, 3);
-        }).Home();
+        }, noObstacles: true, load: false, firstStart: false).Home();
 
         Assert.Equal(4, game.Profile.daysplayed);
         Assert.True(StoredDate.TryParse(game.Profile.lastPlayedDate, out var written));

@@ -11,7 +11,7 @@ public class TrackManagerTests
     [Fact]
     public void The_scene_starts_at_home_with_one_run_controller_and_an_empty_spawn_container()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var first = game.RunControl;
         Assert.Equal(GameState.HOME, TrackManager.gameState);
         Assert.Equal(100f, first.progress);
@@ -26,14 +26,14 @@ public class TrackManagerTests
     [Fact]
     public void A_scene_built_after_a_run_starts_from_the_launch_statics()
     {
-        using (var first = new GameSceneRig())
+        using (var first = new GameRig())
         {
             first.Runner.Play();
             CameraController.XOffSet = 0f; // as a turn left it
             Assert.Equal(GameState.PLAYING, TrackManager.gameState);
         }
 
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         Assert.Equal(GameState.HOME, TrackManager.gameState);
         Assert.Equal(0, TrackManager.sesstionCount);
         Assert.Equal(CameraController.StartXOffSet, CameraController.XOffSet);
@@ -42,7 +42,7 @@ public class TrackManagerTests
     [Fact]
     public void Play_starts_a_run_from_the_left_lane_position_with_the_profile_top_speed_and_multiplier()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var profile = Game.Profile.DataManager.instance!;
         profile.ScoreMul = 5;
         profile.HighSpeed = 30;
@@ -63,7 +63,7 @@ public class TrackManagerTests
     [Fact]
     public void Entering_home_twice_leaves_exactly_one_idle_routine_running()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var first = game.RunControl.idleroutine;
         game.RunControl._gameState = GameState.HOME;
         var second = game.RunControl.idleroutine;
@@ -76,7 +76,7 @@ public class TrackManagerTests
     [Fact]
     public void The_idle_variant_changes_after_ten_seconds_and_never_repeats()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.RunControl._gameState = GameState.HOME;
         game.Host.RunSeconds(9.9);
         Assert.Equal(0, game.RunControl.idleVariant);
@@ -101,7 +101,7 @@ public class TrackManagerTests
     [Fact]
     public void Game_over_resets_the_runner_pose_the_camera_and_the_spawned_objects()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.Runner.Play();
         game.Host.RunFrames(120);
         var spawned = game.Host.Scene.CreateObject("letter", game.RunControl.SpawnedObjects.Transform);
@@ -121,7 +121,7 @@ public class TrackManagerTests
     [Fact]
     public void A_head_boost_counts_the_score_label_up_over_four_seconds_and_leaves_the_distance_at_1000()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.Runner.Play();
         game.Runner.scoreMul = 3;
         game.RunControl._gameState = GameState.FLASH;
@@ -142,7 +142,7 @@ public class TrackManagerTests
     [Fact]
     public void A_continue_clears_deadly_obstacles_and_coins_near_the_runner_and_resumes_in_slow_motion()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.Runner.Play();
         game.Host.RunFrames(30);
         var near = Obstacle(game, "die", game.Runner.Transform.Position + new Vector3(0f, 0f, 20f));
@@ -166,7 +166,7 @@ public class TrackManagerTests
     [Fact]
     public void A_continue_after_hitting_the_bus_driving_ahead_takes_the_whole_bus_away()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.Runner.Play();
         game.Host.RunFrames(30);
         var container = game.Host.Scene.CreateObject("busFwd pool");
@@ -184,7 +184,7 @@ public class TrackManagerTests
     [Fact]
     public void A_bicycle_hit_resumes_after_a_fifth_of_a_second_or_at_once_in_rail_mode()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.Runner.Play();
         game.RunControl._gameState = GameState.SAVEME;
         Assert.Equal(GameState.SAVEME, TrackManager.gameState);
@@ -196,7 +196,7 @@ public class TrackManagerTests
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
     }
 
-    private static Engine.Scenes.SceneObject Obstacle(GameSceneRig game, string tag, Vector3 position)
+    private static Engine.Scenes.SceneObject Obstacle(GameRig game, string tag, Vector3 position)
     {
         var obstacle = game.Host.Scene.CreateObject("obstacle");
         obstacle.Tag = tag;

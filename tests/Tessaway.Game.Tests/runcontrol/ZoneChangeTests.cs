@@ -19,7 +19,7 @@ public class ZoneChangeTests
     [InlineData(7UL)]
     public void Tunnels_lead_through_the_four_other_zones_in_a_shuffled_order_between_visits_to_the_city(ulong seed)
     {
-        using var game = new GameSceneRig(seed: seed);
+        using var game = new GameRig(seed: seed);
         var track = game.RunControl;
         var zones = new List<int> { track.currentZone };
         for (var i = 0; i < 15; i++)
@@ -202,7 +202,7 @@ public class ZoneChangeTests
     [Fact]
     public void A_rail_rush_piece_laid_again_carries_all_its_coins_and_buffer_stops()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var track = game.RunControl;
         track.currentZone = TrackManager.RailRushZone;
         track.railRushMaps = new[] { track.railRushMaps[1] };
@@ -264,7 +264,7 @@ public class ZoneChangeTests
     [Fact]
     public void A_look_randomiser_shows_one_alternative_and_the_CR_pair_member_only_in_the_CR_zone()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var scene = game.Host.Scene;
         var holder = scene.CreateObject("decor");
         holder.SetActive(false);
@@ -283,19 +283,17 @@ public class ZoneChangeTests
         Assert.Equal((false, true), (colony.ActiveSelf, works.ActiveSelf));
     }
 
-    private static GameSceneRig Playing(bool noObstacles = true)
+    private static GameRig Playing(bool noObstacles = true)
     {
-        var game = new GameSceneRig(noObstacles: noObstacles);
+        var game = new GameRig(noObstacles: noObstacles);
         game.Runner.Play();
         Assert.True(game.Host.RunUntil(() => game.Camera.canFollow, 60 * 10));
         return game;
     }
 
-    private static void SwitchTo(GameSceneRig game, int zone)
+    private static void SwitchTo(GameRig game, int zone)
     {
-        game.RunControl.NextZone = zone;
-        game.RunControl.OnTunnelEnter(true);
-        Assert.True(game.Host.RunUntil(() => !game.RunControl.IsSwitchingZone, 120));
+        game.Zone(zone);
         Assert.Equal(zone, game.RunControl.currentZone);
     }
 

@@ -14,7 +14,7 @@ public class CharacterPoseTests
     [InlineData("death", CharacterPoseName.Death)]
     public void The_models_pose_follows_the_runners_animation(string command, CharacterPoseName expected)
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var runner = game.Runner;
         runner.Play();
         game.Host.RunFrames(5);

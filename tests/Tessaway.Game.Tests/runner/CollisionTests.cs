@@ -130,19 +130,19 @@ public class CollisionTests
         Assert.False(character.set.ShownRig.IsSeeThrough);
     }
 
-    private static GameSceneRig Playing()
+    private static GameRig Playing()
     {
-        var game = new GameSceneRig(noObstacles: true);
+        var game = new GameRig(noObstacles: true);
         game.Runner.Play();
         game.Host.RunFrames(5);
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
         return game;
     }
 
-    private static PlayerCollisionCntrl Collisions(GameSceneRig game) => game.Runner.SceneObject.GetComponent<PlayerCollisionCntrl>()!;
+    private static PlayerCollisionCntrl Collisions(GameRig game) => game.Runner.SceneObject.GetComponent<PlayerCollisionCntrl>()!;
 
     // A volume with the tag at a world point (the tag "wall" stands for any solid thing the crash ray meets).
-    private static BoxVolume Probe(GameSceneRig game, string tag, Vector3 position, Vector3 size)
+    private static BoxVolume Probe(GameRig game, string tag, Vector3 position, Vector3 size)
     {
         var probe = game.Host.Scene.CreateObject(tag + "Probe");
         probe.Tag = tag == "wall" ? SceneObject.Untagged : tag;

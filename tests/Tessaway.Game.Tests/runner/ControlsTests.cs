@@ -178,7 +178,7 @@ public class ControlsTests
     [Fact]
     public void A_double_tap_spends_a_board_on_the_bicycle_and_the_keys_wait_a_frame()
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var profile = DataManager.instance!;
         profile.Boards = 1;
         var runner = game.Runner;

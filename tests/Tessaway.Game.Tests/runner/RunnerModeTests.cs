@@ -12,7 +12,7 @@ public class RunnerModeTests
     [Fact]
     public void The_four_tutorial_prompts_stop_time_until_their_own_swipe_and_the_last_one_ends_the_tutorial()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var runner = rig.Runner;
         rig.Track.tutorialPld = false;
         rig.Host.Services.Preferences.SetInt(ProfileKeys.TutorialPlayed, 0);
@@ -49,7 +49,7 @@ public class RunnerModeTests
     [InlineData(43f, 43f)] // near the cap only the part the cap left is taken back
     public void A_bicycle_ride_leaves_the_speed_where_it_was(float before, float after)
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var runner = rig.Runner;
         runner.maxSpeed = 45f;
         runner.m_Speed = before;
@@ -64,7 +64,7 @@ public class RunnerModeTests
     [Fact]
     public void A_flight_ends_once_with_the_glider_let_go_and_ending_it_on_foot_does_nothing()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var runner = rig.Runner;
         var spawned = rig.Track.SpawnedObjects.Transform;
 
@@ -92,7 +92,7 @@ public class RunnerModeTests
     [InlineData(false, "dead")]
     public void The_death_pose_clears_every_mode_and_plays_the_death_of_the_mode(bool rail, string trigger)
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var runner = rig.Runner;
         rig.Ui.PowerUpCollected((int)POWERUPTYPE.POGOSTICK);
         runner.railRun = rail;
@@ -108,7 +108,7 @@ public class RunnerModeTests
     [Fact]
     public void Double_score_adds_two_points_a_meter_from_the_moment_it_starts()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var runner = rig.Runner;
         rig.Host.RunFrames(120);
         runner.ScoreMulONOFF(true);

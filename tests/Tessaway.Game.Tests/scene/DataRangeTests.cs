@@ -42,7 +42,7 @@ public sealed class DataRangeTests
     [MemberData(nameof(BadValues))]
     public void A_value_out_of_range_is_reported_with_its_file_key_and_range_and_the_run_plays_on_the_default(string path, string json, string[] lines)
     {
-        using var game = new GameSceneRig(data: new Dictionary<string, string> { [path] = json });
+        using var game = new GameRig(data: new Dictionary<string, string> { [path] = json });
         foreach (var line in lines)
         {
             Assert.True(game.Host.Services.Log.Contains(line), "no line '" + line + "' in:\n" + string.Join("\n", game.Host.Services.Log.Tail));
@@ -61,7 +61,7 @@ public sealed class DataRangeTests
     [Fact]
     public void The_pool_sizes_and_the_gold_bag_come_from_the_scene_data()
     {
-        using var game = new GameSceneRig(data: new Dictionary<string, string>
+        using var game = new GameRig(data: new Dictionary<string, string>
         {
             ["Data/GameScene"] = """{ "pools": [ { "kind": "Truck", "copies": 3 }, { "kind": "BusThrible", "copies": 2 } ], "goldBagCoins": 40 }""",
         });
@@ -76,7 +76,7 @@ public sealed class DataRangeTests
     [Fact]
     public void The_shipped_data_is_in_range()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         Assert.DoesNotContain(game.Host.Services.Log.Tail, line => line.Message.StartsWith("Data/", StringComparison.Ordinal));
     }
 }

@@ -8,7 +8,7 @@ public class RunChainTests
     [Fact]
     public void A_run_recycles_the_ring_turns_into_the_first_special_piece_and_stays_on_the_centre_line()
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var ring = new HashSet<BezierSpline>();
         foreach (var segment in game.RunControl.strightPathList)
         {
@@ -66,7 +66,7 @@ public class RunChainTests
     [Fact]
     public void Game_over_brings_the_ring_back_to_the_start_and_the_next_run_starts_on_it()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         game.Runner.Play();
         game.Host.RunFrames(3000);
 

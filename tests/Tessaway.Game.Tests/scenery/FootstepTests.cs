@@ -9,7 +9,7 @@ public class FootstepTests
     [Fact]
     public void The_running_stride_plays_a_footstep_twice_a_cycle_and_standing_plays_none()
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var model = game.Runner.model!.SceneObject;
         var source = model.GetComponent<AudioSource>()!;
         var steps = model.GetComponent<footstep>()!;

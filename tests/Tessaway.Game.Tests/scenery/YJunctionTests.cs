@@ -12,7 +12,7 @@ public class YJunctionTests
     [InlineData(1, PATHTYPE.RIGHT)]
     public void The_lane_the_runner_crosses_the_fork_in_chooses_the_branch_and_the_track_beyond_follows_it(int lane, PATHTYPE taken)
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var fork = game.Host.Services.Templates.Get(YJunctionPiece.LeftName);
         var runControl = game.RunControl;
         // Every special piece of the city is the fork, and the runner settles in its lane before it comes.

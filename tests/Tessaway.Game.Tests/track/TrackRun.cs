@@ -14,10 +14,10 @@ internal sealed class TrackRun : IDisposable
     public TrackRun(bool tutorialPlayed = true, ulong seed = 1)
     {
         // The chain is checked on its own: no obstacles stand in the runner's way.
-        Game = new GameSceneRig(tutorialPlayed, seed, noObstacles: true);
+        Game = new GameRig(tutorialPlayed, seed, noObstacles: true);
     }
 
-    public GameSceneRig Game { get; }
+    public GameRig Game { get; }
 
     public TrackManager Track => Game.RunControl;
 

@@ -104,7 +104,7 @@ public class AutopilotTests
     [Fact]
     public void It_takes_the_left_and_the_right_branch_of_forks_in_turn()
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var fork = game.Host.Services.Templates.Get(YJunctionPiece.LeftName);
         var track = game.RunControl;
         track.mapJunction = track.mapMetro = track.RightPath = track.LeftPath = fork;

@@ -11,7 +11,7 @@ public class CoinMagnetTests
     [InlineData(7.5f, false)]
     public void With_the_magnet_on_a_coin_within_seven_level_with_it_flies_to_the_runner(float distance, bool flies)
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var coin = rig.Track.coinList[0];
         var runner = rig.Runner.Transform;
         coin.Transform.Position = runner.Position + (runner.Forward * distance) + new Vector3(0f, 0.5f, 0f);
@@ -29,7 +29,7 @@ public class CoinMagnetTests
     [Fact]
     public void A_coin_left_more_than_twelve_behind_can_be_attracted_again()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var coin = rig.Track.coinList[0];
         var spin = coin.GetComponent<blindRotate>()!;
         var runner = rig.Runner.Transform;
@@ -47,7 +47,7 @@ public class CoinMagnetTests
     [Fact]
     public void Without_the_magnet_a_coin_only_spins()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var coin = rig.Track.coinList[0];
         var runner = rig.Runner.Transform;
         var place = runner.Position + (runner.Forward * 3f);

@@ -20,7 +20,7 @@ public class CoinPatternTests
     [InlineData(CoinType.None, new float[0])]
     public void Each_coin_type_lays_its_coins_at_their_heights_two_apart_in_the_cells_lane(CoinType type, float[] heights)
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var from = rig.Track.coinIndex;
         rig.Track.Maps.xPos = 2.5f;
 
@@ -43,7 +43,7 @@ public class CoinPatternTests
     [InlineData(2100f, 2800f, 2999f)]
     public void After_a_pickup_the_next_may_come_only_within_the_spacing_for_that_distance(float distance, float earliest, float latest)
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         rig.Track.noObstacles = false;
         rig.Runner.m_TotalWorldDistance = distance;
         var seen = new HashSet<float>();
@@ -61,7 +61,7 @@ public class CoinPatternTests
     [Fact]
     public void A_pickup_cell_stays_empty_until_the_runner_is_beyond_150_and_then_lays_one_pickup_in_its_lane()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         rig.Track.noObstacles = false;
         var spawned = rig.Track.SpawnedObjects.Transform;
         var before = spawned.ChildCount;
@@ -83,7 +83,7 @@ public class CoinPatternTests
     [Fact]
     public void Every_pickup_template_carries_the_kind_of_its_rung()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         for (var kind = 0; kind < 10; kind++)
         {
             var template = rig.Track.PickupTemplate(kind);
@@ -97,7 +97,7 @@ public class CoinPatternTests
     [Fact]
     public void Double_coins_part_the_faces_of_parked_coins_at_once_and_animate_the_ones_on_the_track()
     {
-        using var rig = new RunRig().Running();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true).Running();
         var from = rig.Track.coinIndex;
         rig.Track.SpawnCoinPrefab(CoinType.Down, Cell, Quaternion.Identity, 0f);
         var shown = CoinRig.TakenSince(rig, from)[0];

@@ -7,7 +7,7 @@ namespace Tessaway.Game.Tests.Track.Coins;
 internal static class CoinRig
 {
     /// <summary>The pooled coins placed since the cursor stood at <paramref name="from"/>, in the order they were taken.</summary>
-    public static List<SceneObject> TakenSince(RunRig rig, int from)
+    public static List<SceneObject> TakenSince(GameRig rig, int from)
     {
         var taken = new List<SceneObject>();
         var pool = rig.Track.coinList;

@@ -9,7 +9,7 @@ public class DailyWordTests
     [Fact]
     public void A_five_letter_word_turns_green_letter_by_letter_and_letters_on_the_track_follow_then_vanish()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var track = rig.Track;
         track.canGiveWrd = true;
         track.dayWord = "hello";

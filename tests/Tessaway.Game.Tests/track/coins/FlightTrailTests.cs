@@ -10,7 +10,7 @@ public class FlightTrailTests
     [Fact]
     public void A_default_trail_spans_nine_tenths_of_a_piece_from_0_4_ahead_ten_up_and_ends_with_the_marker()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var runner = rig.Runner;
         var current = runner.currentSpline!;
         var next = runner.nextSpline!;
@@ -32,7 +32,7 @@ public class FlightTrailTests
     [Fact]
     public void A_trail_that_outruns_the_pieces_laid_waits_for_the_runner_and_goes_on_along_the_next()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var runner = rig.Runner;
         var next = runner.nextSpline!;
         var advance = runner.advanceSpline!;
@@ -59,7 +59,7 @@ public class FlightTrailTests
     [Fact]
     public void A_trail_waiting_for_a_runner_that_crashed_is_dropped_by_the_reset_and_lays_nothing_on_the_next_run()
     {
-        using var rig = new RunRig();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         rig.Track.GenerateCoinToFly(0.8f);
         rig.Host.RunFrames(120);
         Assert.True(rig.Track.Trails.IsLayingFlightTrail);
@@ -98,7 +98,7 @@ public class FlightTrailTests
         Assert.True(offset.Length() <= 2.51f, $"coin {offset.Length()} off the centre line");
     }
 
-    private static SceneObject? Marker(RunRig rig)
+    private static SceneObject? Marker(GameRig rig)
     {
         var spawned = rig.Track.SpawnedObjects.Transform;
         for (var i = 0; i < spawned.ChildCount; i++)

@@ -11,7 +11,7 @@ public class TurnTrailTests
     [InlineData(42UL)]
     public void A_turn_gets_runs_of_eight_ground_coins_each_run_in_another_lane_after_a_gap(ulong seed)
     {
-        using var rig = new RunRig(seed: seed);
+        using var rig = new GameRig(seed: seed, noObstacles: true, load: false, firstStart: false, coins: 0, keys: 0, home: true);
         var piece = rig.Host.Scene.Spawn(TrackTemplates.LeftTurn, rig.Track.SpawnedObjects.Transform);
         piece.Transform.Position = new Vector3(0f, 0f, 400f);
         var spline = piece.GetComponentInChildren<BezierSpline>()!;

@@ -11,7 +11,7 @@ public class ObstaclePoolTests
     public void The_pools_are_built_at_launch_inactive_with_the_gate_pool_as_large_as_the_triple_bus_pool()
     {
         // Without the tutorial played no map is laid at launch, so every copy is still in its pool.
-        using var game = new GameSceneRig(tutorialPlayed: false);
+        using var game = new GameRig(tutorialPlayed: false);
         var track = game.RunControl;
         var expected = new (List<SceneObject> Pool, int Count, string Template)[]
         {
@@ -38,7 +38,7 @@ public class ObstaclePoolTests
     [InlineData(7)]
     public void A_step_budget_builds_the_pools_in_the_same_order_with_the_same_progress_figures_in_fewer_steps(int perStep)
     {
-        using var game = new GameSceneRig(tutorialPlayed: false, stepBudget: new Engine.Timing.FixedStepBudget(perStep), load: false);
+        using var game = new GameRig(tutorialPlayed: false, stepBudget: new Engine.Timing.FixedStepBudget(perStep), load: false);
         var track = game.RunControl;
         var pools = new List<SceneObject>[track.Pools.Count];
         for (var i = 0; i < pools.Length; i++)
@@ -115,7 +115,7 @@ public class ObstaclePoolTests
     [InlineData(PATHTYPE.STRIGHT, false, true, 40 * 3)] // the second half only
     public void A_map_with_an_obstacle_in_every_cell_costs_one_physics_step_per_obstacle(PATHTYPE type, bool isYjun, bool halfPart, int steps)
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var track = game.RunControl;
         var spline = track.strightPathList[1].mSpline!;
         spline.pathType = type;
@@ -130,7 +130,7 @@ public class ObstaclePoolTests
     [Fact]
     public void Without_obstacles_a_map_lays_none_and_waits_for_none()
     {
-        using var game = new GameSceneRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true);
         var track = game.RunControl;
         track.Maps.ProcessGameDataFromString(Map(row => "010 010 010"));
 
@@ -143,7 +143,7 @@ public class ObstaclePoolTests
     [Fact]
     public void A_new_piece_cuts_the_map_being_laid_short()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var track = game.RunControl;
         var first = track.strightPathList[1];
         track.Maps.ProcessGameDataFromString(Map(row => "010 010 010"));
@@ -162,7 +162,7 @@ public class ObstaclePoolTests
     [Fact]
     public void Gates_and_triple_buses_draw_from_one_cursor_and_empty_cells_of_types_9_and_12_still_cost_a_step()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var track = game.RunControl;
         ResetPools(track);
         track.Maps.ProcessGameDataFromString(Map(row => row switch { 20 => "011 09 012", 40 => "014 00 00", _ => "00 00 00" }));
@@ -185,7 +185,7 @@ public class ObstaclePoolTests
     [Fact]
     public void In_the_forest_moving_vehicles_become_fresh_animals()
     {
-        using var game = new GameSceneRig();
+        using var game = new GameRig();
         var track = game.RunControl;
         ResetPools(track);
         track.currentZone = TrackManager.ForestZone;
@@ -210,7 +210,7 @@ public class ObstaclePoolTests
     [Fact]
     public void After_the_reset_every_cursor_is_0_and_no_pooled_copy_is_active()
     {
-        using var game = new GameSceneRig(tutorialPlayed: false);
+        using var game = new GameRig(tutorialPlayed: false);
         var track = game.RunControl;
         track.Maps.ProcessGameDataFromString(Map(row => row % 10 == 5 ? "01 04 013" : row % 10 == 0 ? "06 07 08" : "02 00 010"));
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
