@@ -86,6 +86,7 @@ public sealed class ZoneChangeBenchmark : IBenchmark
         report.Figure(Name + ".zone_changes", seen, "changes");
         report.Figure(Name + ".frames_read", frames, "frames");
         report.Figure(Name + ".allocated", bytes, "B");
+        report.Figure(Name + ".alloc_per_frame", frames > 0 ? (double)bytes / frames : 0, "B");
         report.Figure(Name + ".allocating_frames", allocating, "frames");
         report.Figure(Name + ".deaths", run.Session.DeathCauses.Count, "deaths");
     }

@@ -4,7 +4,9 @@ namespace Tessaway.Engine.Physics;
 /// The broad phase: a uniform grid of square columns on the ground plane (x and z; a column holds
 /// every height). Each volume is listed in the columns its world box covers; a volume wider than
 /// <see cref="MaxCellsPerVolume"/> columns goes to one oversized list that every gather visits.
-/// Buckets are pooled, so moving volumes around allocates nothing once the pools have grown.
+/// Buckets are pooled and made up front, roomy enough for a crowded column, so placing and moving
+/// volumes allocates nothing in steady play: a column first reached, or one gaining its ninth volume,
+/// would otherwise make or grow a list in the middle of a frame.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -19,12 +21,25 @@ internal sealed class SpatialGrid
 
     private const float InverseCellSize = 1f / CellSize;
 
+    // Buckets made with the grid and the room each has; a run's track fills about a hundred columns
+    // with up to about 25 volumes in one.
+    private const int InitialBuckets = 256;
+    private const int BucketCapacity = 32;
+
     // Cell coordinates beyond this are treated as oversized, which keeps the packed keys exact.
     private const float CoordinateLimit = 1 << 28;
 
     private readonly Dictionary<long, List<Volume>> _cells = new(1024);
-    private readonly Stack<List<Volume>> _spareBuckets = new(256);
+    private readonly Stack<List<Volume>> _spareBuckets = new(InitialBuckets);
     private readonly List<Volume> _oversized = new(64);
+
+    public SpatialGrid()
+    {
+        for (var i = 0; i < InitialBuckets; i++)
+        {
+            _spareBuckets.Push(new List<Volume>(BucketCapacity));
+        }
+    }
 
     /// <summary>Counts the changes of what the columns hold: a gather of the same columns at the same count finds the same volumes in the same order.</summary>
     public int Version { get; private set; }
@@ -54,7 +69,7 @@ internal sealed class SpatialGrid
                 var key = Key(x, z);
                 if (!_cells.TryGetValue(key, out var bucket))
                 {
-                    bucket = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<Volume>(8);
+                    bucket = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<Volume>(BucketCapacity);
                     _cells.Add(key, bucket);
                 }
 

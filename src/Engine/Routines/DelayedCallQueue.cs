@@ -7,8 +7,9 @@ namespace Tessaway.Engine.Routines;
 public sealed class DelayedCallQueue
 {
     private readonly Clock _clock;
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _due = new();
+    // Made with room to spare, so calls put off in steady play grow no list.
+    private readonly List<Entry> _entries = new(32);
+    private readonly List<Entry> _due = new(32);
 
     internal DelayedCallQueue(Clock clock)
     {

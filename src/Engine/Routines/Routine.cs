@@ -14,13 +14,19 @@ public sealed class Routine
         Body = body;
     }
 
+    // The body of a handle made ahead: it has nothing to run.
+    internal static readonly IEnumerator<Wait> NoBody = ((IEnumerable<Wait>)Array.Empty<Wait>()).GetEnumerator();
+
     /// <summary>The component the routine runs on.</summary>
     public Component Owner { get; }
 
     /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
-    internal IEnumerator<Wait> Body { get; }
+    internal IEnumerator<Wait> Body { get; private set; }
+
+    // Whether the scheduler lists the routine; it drops finished routines at the end of a phase.
+    internal bool Listed { get; set; }
 
     internal Wait Current { get; set; }
 
@@ -36,4 +42,16 @@ public sealed class Routine
     public void Stop() => IsRunning = false;
 
     internal void Finish() => IsRunning = false;
+
+    // Makes the handle run a new body from its start, as a routine just started would.
+    internal void Rearm(IEnumerator<Wait> body)
+    {
+        Body = body;
+        IsRunning = true;
+        Current = default;
+        YieldFrame = 0;
+        YieldStep = 0;
+        YieldedAtEndOfFrame = false;
+        ResumeAt = 0;
+    }
 }

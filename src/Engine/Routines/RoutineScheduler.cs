@@ -38,9 +38,24 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal Routine Start(Component owner, IEnumerator<Wait> body)
+    internal Routine Start(Component owner, IEnumerator<Wait> body) => Run(new Routine(owner, body));
+
+    // Runs body on the handle when it belongs to owner (stopping what it ran), or on a new one.
+    internal Routine Restart(Component owner, Routine? handle, IEnumerator<Wait> body)
     {
-        var routine = new Routine(owner, body);
+        if (handle is null || handle.Owner != owner)
+        {
+            handle?.Stop();
+            return Start(owner, body);
+        }
+
+        handle.Rearm(body);
+        return Run(handle);
+    }
+
+    private Routine Run(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             // A routine cannot start on an inactive object; it ends before its first step.
@@ -48,7 +63,12 @@ public sealed class RoutineScheduler
             return routine;
         }
 
-        _routines.Add(routine);
+        if (!routine.Listed)
+        {
+            routine.Listed = true;
+            _routines.Add(routine);
+        }
+
         Step(routine);
         return routine;
     }
@@ -80,7 +100,27 @@ public sealed class RoutineScheduler
         }
 
         _advancing = false;
-        _routines.RemoveAll(static r => !r.IsRunning);
+        DropFinished();
+    }
+
+    // RemoveAll in a loop of its own, so each dropped handle learns it is no longer listed.
+    private void DropFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning)
+            {
+                _routines[kept++] = routine;
+            }
+            else
+            {
+                routine.Listed = false;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool IsMet(Routine routine, RoutinePhase phase)

@@ -18,7 +18,6 @@ public abstract class Component
     private bool _enabled = true;
     private bool _created;
     private bool _live;
-    private Dictionary<string, Action>? _operations;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; private set; } = null!;
@@ -175,6 +174,21 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Scene.Routines.Start(this, body);
 
+    /// <summary>A finished handle of this component, made ahead for <see cref="RestartRoutine"/> so the first start in play allocates nothing.</summary>
+    public Routine IdleRoutine()
+    {
+        var routine = new Routine(this, Routine.NoBody);
+        routine.Finish();
+        return routine;
+    }
+
+    /// <summary>
+    /// Stops <paramref name="routine"/> and runs <paramref name="body"/> in its place, reusing the handle
+    /// when it was started on this component (a new one otherwise), so a routine started again and
+    /// again with a reusable body allocates nothing. It runs as <see cref="StartRoutine"/> would.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator<Wait> body) => Scene.Routines.Restart(this, routine, body);
+
     /// <summary>Stops a routine started on any component; null and finished routines are ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
@@ -194,22 +208,15 @@ public abstract class Component
     /// <returns>Whether the component has such an operation.</returns>
     public bool CallOperation(string operation)
     {
-        _operations ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (!_operations.TryGetValue(operation, out var action))
+        // The call goes through one delegate per component type and operation, made on the type's
+        // first call, so a component's first animation event allocates nothing.
+        var invoke = TypeInfo.FindInvoker(operation);
+        if (invoke is null)
         {
-            var method = TypeInfo.FindOperation(operation);
-            if (method is null)
-            {
-                return false;
-            }
-
-            action = method.IsStatic
-                ? (Action)Delegate.CreateDelegate(typeof(Action), method)
-                : (Action)Delegate.CreateDelegate(typeof(Action), this, method);
-            _operations[operation] = action;
+            return false;
         }
 
-        action();
+        invoke(this);
         return true;
     }
 

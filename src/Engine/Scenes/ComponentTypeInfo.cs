@@ -8,7 +8,9 @@ internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
     private readonly Type _type;
+    private static readonly MethodInfo MakeInvokerOf = typeof(ComponentTypeInfo).GetMethod(nameof(MakeInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
     private readonly ConcurrentDictionary<string, MethodInfo?> _operations = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Action<Component>?> _invokers = new(StringComparer.Ordinal);
 
     private ComponentTypeInfo(Type type)
     {
@@ -48,6 +50,32 @@ internal sealed class ComponentTypeInfo
 
         return null;
     }, _type);
+
+    /// <summary>A call of the parameterless operation of that name on a component of this type, or null when it has none.</summary>
+    public Action<Component>? FindInvoker(string name) => _invokers.GetOrAdd(name, static (n, info) =>
+    {
+        var method = info.FindOperation(n);
+        if (method is null)
+        {
+            return null;
+        }
+
+        if (method.IsStatic)
+        {
+            var call = (Action)Delegate.CreateDelegate(typeof(Action), method);
+            return _ => call();
+        }
+
+        return (Action<Component>)MakeInvokerOf.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+    }, this);
+
+    // An open delegate over the declaring type, so one delegate serves every component of the type.
+    private static Action<Component> MakeInvoker<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), method);
+        return component => call((T)component);
+    }
 
     private static bool Overrides(Type type, string hook)
     {

@@ -29,10 +29,11 @@ public sealed partial class Scene
     private readonly ComponentList _frame = new();
     private readonly ComponentList _physicsStep = new();
     private readonly ComponentList _lateFrame = new();
-    private readonly List<Component> _pendingStarts = new();
-    private readonly List<Component> _startsRunning = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<SceneObject> _destroying = new();
+    // Made with room to spare, so the first starts and destroys of steady play grow no list.
+    private readonly List<Component> _pendingStarts = new(64);
+    private readonly List<Component> _startsRunning = new(64);
+    private readonly List<SceneObject> _destroyQueue = new(64);
+    private readonly List<SceneObject> _destroying = new(64);
     private readonly HashSet<SceneObject> _keptAcrossLoads = new();
 
     public Scene(string name, EngineServices services)

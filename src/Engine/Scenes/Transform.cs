@@ -34,6 +34,9 @@ public sealed class Transform
         SceneObject = owner;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, so a container filled and emptied in play grows no list.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>The scene object this transform places.</summary>
     public SceneObject SceneObject { get; }
 

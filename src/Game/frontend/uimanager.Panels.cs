@@ -26,7 +26,7 @@ public sealed partial class uimanager
     public void PlayCoinParticle() => CoinBurst.Play(header?.Transform.Parent?.SceneObject);
 
     /// <summary>Shows the info toast with <paramref name="txt"/> at once.</summary>
-    public void ShowToast(string txt) => StartRoutine(ShowInfo(txt, 0f));
+    public void ShowToast(string txt) => _toasts.Show(this, txt, 0f);
 
     /// <summary>Grants coin and key pack <paramref name="no"/> once it has been paid for.</summary>
     public void OnIAPSuccess(int no) => PackStore.Grant(no);
@@ -153,6 +153,12 @@ public sealed partial class uimanager
     public IEnumerator<Wait> ShowInfo(string txt, float delay)
     {
         yield return Wait.ForSeconds(delay);
+        ShowInfoNow(txt);
+    }
+
+    /// <summary>Shows the info toast with <paramref name="txt"/>, its sound and its pop.</summary>
+    public void ShowInfoNow(string txt)
+    {
         SfxManager.instance?.PlayNotification();
         SetText(infoTxt, txt);
         Show(infoMenu, true);
@@ -160,7 +166,10 @@ public sealed partial class uimanager
     }
 
     /// <summary>Shows the info toast three seconds from now.</summary>
-    public void DelayOnWordCmpltd(string info) => StartRoutine(ShowInfo(info, 3f));
+    public void DelayOnWordCmpltd(string info) => _toasts.Show(this, info, 3f);
+
+    // The toasts' routine bodies, reused.
+    private readonly InfoToasts _toasts = new();
 
     /// <summary>The story's next button: on to the next page; "完成" on the last page closes the story.</summary>
     public void StoryTellingBtn(Text? buttonText)

@@ -262,6 +262,7 @@ public sealed partial class uimanager : Component
         }
 
         CountStrings.Prepare();
+        _toasts.Prepare(this);
     }
 
     /// <summary>Forgets the single instance when its object goes.</summary>

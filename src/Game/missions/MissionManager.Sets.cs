@@ -54,7 +54,7 @@ public sealed partial class MissionManager
     {
         if (animate && uimanager.instance is { } ui)
         {
-            ui.StartRoutine(ui.ShowInfo(CompletedToast, 0f));
+            ui.ShowToast(CompletedToast);
         }
 
         if (Prefs.GetInt(MissionKeys.Completed(mNo)) != 1)

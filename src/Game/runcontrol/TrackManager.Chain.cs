@@ -169,43 +169,8 @@ public sealed partial class TrackManager
 
     /// <summary>The camera's yaw on a turn: turns the camera by <paramref name="targetY"/> degrees at the runner's pace, holds, then turns it back.</summary>
     /// <remarks>Started by the runner on entering a LEFT (-10) or RIGHT (+10) piece.</remarks>
-    public IEnumerator<Wait> roateCamera(float targetY)
-    {
-        var rig = cameraController;
-        var camera = rig?.tCamera;
-        var runner = playerScript;
-        if (rig is null || camera is null || runner is null)
-        {
-            yield break;
-        }
-
-        var start = camera.LocalRotation;
-        var end = Rotations.Euler(0f, targetY, 0f);
-        var offsetAtStart = Runner.CameraController.XOffSet;
-        var turn = 0f;
-        while (turn <= 1f)
-        {
-            turn += Clock.DeltaTime * runner.m_Speed / rig.turnPace;
-            camera.LocalRotation = Rotations.Slerp(start, end, turn);
-            Runner.CameraController.XOffSet = Maths.Lerp(offsetAtStart, 0f, turn);
-            yield return Wait.NextFrame;
-        }
-
-        yield return Wait.ForSeconds(rig.turnHoldSeconds - (runner.m_Speed / rig.turnPace));
-        turn = 0f;
-        start = camera.LocalRotation;
-        while (turn <= 1f)
-        {
-            turn += Clock.DeltaTime * runner.m_Speed / rig.turnPace;
-            camera.LocalRotation = Rotations.Slerp(start, Quaternion.Identity, turn);
-            Runner.CameraController.XOffSet = Maths.Lerp(offsetAtStart, rig.turnOffsetAfter, turn);
-            yield return Wait.NextFrame;
-        }
-
-        Runner.CameraController.XOffSet = rig.turnOffsetAfter;
-        camera.LocalRotation = Quaternion.Identity;
-        camera.LocalPosition = Vector3.Zero;
-    }
+    /// <remarks>One body is begun again at each turn (see <see cref="CameraTurn"/>); the runner restarts its routine handle with it.</remarks>
+    public IEnumerator<Wait> roateCamera(float targetY) => _cameraTurn.Begin(targetY);
 
     // The daily challenge: canGiveWrd and dayWord for the run ahead; a no-op until its part lands.
     partial void ReadDailyChallenge();

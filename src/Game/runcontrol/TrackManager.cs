@@ -86,7 +86,11 @@ public sealed partial class TrackManager : Component
         Sky = new ZoneSky(this);
         Cells = new CellCoins(this);
         Word = new DayWord(this);
+        _cameraTurn = new CameraTurn(this);
     }
+
+    // The body of the camera's yaw on a turn, begun again at each one.
+    private readonly CameraTurn _cameraTurn;
 
     /// <summary>The spare shelf: pieces, blocks and pickups kept for reuse.</summary>
     public SpareShelf Shelf { get; }
@@ -154,6 +158,7 @@ public sealed partial class TrackManager : Component
 
         ShuffleArray(mapArray);
         SpawnedObjects = Scene.CreateObject("SpawnedObjects");
+        SpawnedObjects.Transform.ReserveChildren(SpareShelf.SpawnedRoom);
     }
 
     /// <summary>Reads the tutorial flag, loads the theme and lays the first pieces.</summary>

@@ -82,7 +82,6 @@ public sealed partial class BezierWalkerWithSpeed
     public void StopCameraTurn()
     {
         StopRoutine(_cameraTurn);
-        _cameraTurn = null;
     }
 
     /// <summary>Moves the window on by one piece: the next spline becomes current, the one left behind goes to the back.</summary>
@@ -104,8 +103,7 @@ public sealed partial class BezierWalkerWithSpeed
             if (TrackManager._instance is { } track)
             {
                 // A turn taken while the last one's yaw is still running takes the camera over from it.
-                StopRoutine(_cameraTurn);
-                _cameraTurn = StartRoutine(track.roateCamera(entered.pathType == PATHTYPE.LEFT ? -10f : 10f));
+                _cameraTurn = RestartRoutine(_cameraTurn, track.roateCamera(entered.pathType == PATHTYPE.LEFT ? -10f : 10f));
             }
 
             SfxManager.instance?.PlayLaugh();

@@ -233,6 +233,7 @@ public sealed partial class BezierWalkerWithSpeed : Component
         mCollieder = SceneObject.GetComponent<CapsuleVolume>();
         floorMask = Layers.GetMask("ground");
         slideParticle = slideParticles.Length > 0 ? slideParticles[0] : null;
+        _cameraTurn = IdleRoutine();
     }
 
     /// <summary>The run's per-frame order: input, forward move, controls, then speed, distance and score.</summary>

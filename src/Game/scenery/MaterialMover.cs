@@ -12,13 +12,33 @@ public sealed class MaterialMover : Component
     /// <summary>The object's renderer.</summary>
     public ShapeRenderer? rend;
 
-    /// <remarks>Finds the renderer and gives it its own copy of the material, so only this object scrolls.</remarks>
-    protected override void OnCreate()
+    // The renderer's material is already this object's own copy.
+    private bool _ownMaterial;
+
+    /// <summary>
+    /// Gives the object's renderer its own copy of the material now, while the template builds the
+    /// copy, rather than when the copy is created: a block first laid in play then allocates nothing.
+    /// </summary>
+    public MaterialMover WithOwnMaterial()
     {
         rend ??= SceneObject.GetComponent<ShapeRenderer>();
         if (rend?.Material is { } shared)
         {
             rend.Material = shared.Clone();
+            _ownMaterial = true;
+        }
+
+        return this;
+    }
+
+    /// <remarks>Finds the renderer and gives it its own copy of the material (unless made at build), so only this object scrolls.</remarks>
+    protected override void OnCreate()
+    {
+        rend ??= SceneObject.GetComponent<ShapeRenderer>();
+        if (!_ownMaterial && rend?.Material is { } shared)
+        {
+            rend.Material = shared.Clone();
+            _ownMaterial = true;
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class SpareShelf
     /// <summary>Unlaid copies of each pickup (and of the glider at a flight's end) ready for a run; the reset makes up the ones used.</summary>
     public const int PickupSpares = 3;
 
+    /// <summary>Room made at start-up for the children of "SpawnedObjects" (pickups, letters, bursts and pieces of a run), so a run grows no list.</summary>
+    public const int SpawnedRoom = 256;
+
     private readonly Dictionary<string, List<TrackSegment>> _sparePieces = new(StringComparer.Ordinal);
 
     // Copies made at start-up and never laid yet, by template name.

@@ -39,8 +39,13 @@ public sealed class TrackSegment : Component
     /// <summary>The piece builds no scenery strip (its scenery is part of the piece).</summary>
     public bool isFixedPath;
 
-    /// <summary>The scenery blocks built for the piece, in order.</summary>
-    public readonly List<SceneObject> mapList = new();
+    // Explicit, so the static tables are made with the first copy rather than at the first turn laid in play.
+    static TrackSegment()
+    {
+    }
+
+    /// <summary>The scenery blocks built for the piece, in order (four at most, room made with the copy).</summary>
+    public readonly List<SceneObject> mapList = new(4);
 
     /// <summary>The piece is a Y junction: obstacles on the piece before it stop at 70 % of that piece.</summary>
     public bool isYjun;

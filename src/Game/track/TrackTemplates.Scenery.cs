@@ -173,7 +173,7 @@ public static partial class TrackTemplates
     {
         PieceKit.Box(root, palette.Sand, new Vector3(-9.25f, -0.05f, 10f), new Vector3(9.5f, 0.1f, 20f));
         // The sea's ripples drift towards the shore.
-        PieceKit.Part(root, "sea", Shape.Plane, palette.Sea, new Vector3(-47f, -0.3f, 10f), new Vector3(66f, 1f, 20f)).AddComponent(new MaterialMover { scrollSpeed = 0.06f });
+        PieceKit.Part(root, "sea", Shape.Plane, palette.Sea, new Vector3(-47f, -0.3f, 10f), new Vector3(66f, 1f, 20f)).AddComponent(new MaterialMover { scrollSpeed = 0.06f }).WithOwnMaterial();
         PieceKit.Box(root, palette.Sand, new Vector3(32f, -0.05f, 10f), new Vector3(55f, 0.1f, 20f));
         Palm(root, palette, new Vector3(-7f + Jitter(variant, 1, 2f), 0f, 4f + Jitter(variant, 2, 3f)), 8f);
         Palm(root, palette, new Vector3(7.5f + Jitter(variant, 3, 3f), 0f, 14f + Jitter(variant, 4, 4f)), -10f);

@@ -123,6 +123,46 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Restarting_runs_the_new_body_on_the_same_handle_and_the_old_body_never_resumes()
+    {
+        var (host, component) = Make();
+        using var _ = host;
+        var log = new List<string>();
+
+        // A handle made ahead starts its first body like StartRoutine: at once, up to its first wait.
+        var idle = component.IdleRoutine();
+        Assert.False(idle.IsRunning);
+        var first = component.RestartRoutine(idle, Sequence(log, Wait.NextFrame, "first"));
+        Assert.Same(idle, first);
+        Assert.Equal(new[] { "begin" }, log);
+
+        // Restarted while running: the first body is dropped where it stands.
+        var second = component.RestartRoutine(first, Sequence(log, Wait.NextFrame, "second"));
+        Assert.Same(first, second);
+        host.RunFrames(3);
+        Assert.Equal(new[] { "begin", "begin", "second" }, log);
+        Assert.False(second.IsRunning);
+
+        // Stopped and restarted before the scheduler has dropped it: only the last body runs, once.
+        var third = component.RestartRoutine(second, Sequence(log, Wait.NextFrame, "third"));
+        third.Stop();
+        component.RestartRoutine(third, Sequence(log, Wait.NextFrame, "fourth"));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "begin", "begin", "second", "begin", "begin", "fourth" }, log);
+
+        // Another component's handle is stopped and not taken over.
+        var other = host.Scene.CreateObject("other").AddComponent<Host>();
+        var theirs = other.StartRoutine(Sequence(log, Wait.NextFrame, "theirs"));
+        var mine = component.RestartRoutine(theirs, Sequence(log, Wait.NextFrame, "mine"));
+        Assert.NotSame(theirs, mine);
+        Assert.False(theirs.IsRunning);
+        Assert.Same(component, mine.Owner);
+        host.RunFrames(2);
+        Assert.DoesNotContain("theirs", log);
+        Assert.Contains("mine", log);
+    }
+
+    [Fact]
     public void Delayed_calls_by_operation_name_follow_scaled_time()
     {
         var (host, component) = Make();
