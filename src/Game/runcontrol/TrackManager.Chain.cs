@@ -168,8 +168,7 @@ public sealed partial class TrackManager
     }
 
     /// <summary>The camera's yaw on a turn: turns the camera by <paramref name="targetY"/> degrees at the runner's pace, holds, then turns it back.</summary>
-    /// <remarks>Started by the runner on entering a LEFT (-10) or RIGHT (+10) piece.</remarks>
-    /// <remarks>One body is begun again at each turn (see <see cref="CameraTurn"/>); the runner restarts its routine handle with it.</remarks>
+    /// <remarks>Started by the runner on entering a LEFT (-10) or RIGHT (+10) piece. One body is begun again at each turn (see <see cref="CameraTurn"/>); the runner restarts its routine handle with it.</remarks>
     public IEnumerator<Wait> roateCamera(float targetY) => _cameraTurn.Begin(targetY);
 
     // The daily challenge: canGiveWrd and dayWord for the run ahead; a no-op until its part lands.

@@ -16,11 +16,14 @@ public sealed class WordHandler : Component
     /// <summary>The letter this pickup stands for.</summary>
     public char wantedChar = 'h';
 
-    /// <summary>The day's word as characters.</summary>
-    public char[] cArray = Array.Empty<char>();
+    /// <summary>The day's word as characters (made when read, shared by the letters of one word, so laying a letter allocates nothing).</summary>
+    public char[] cArray => TrackManager._instance is { } track ? WordChars(track.dayWord) : Array.Empty<char>();
 
     // The letter object shown, or -1.
     private int _shown = -1;
+
+    // The characters of the last word read.
+    private static char[] _wordChars = Array.Empty<char>();
 
     /// <summary>Shows the letter wanted now, or removes the pickup when no letter may be laid.</summary>
     /// <remarks>Runs when the pickup is spawned.</remarks>
@@ -44,7 +47,6 @@ public sealed class WordHandler : Component
             return;
         }
 
-        cArray = track.dayWord.ToCharArray();
         for (var i = 0; i < aToz.Length; i++)
         {
             aToz[i]?.SetActive(false);
@@ -98,5 +100,15 @@ public sealed class WordHandler : Component
         {
             aToz[_shown]?.SetActive(true);
         }
+    }
+
+    private static char[] WordChars(string word)
+    {
+        if (!word.AsSpan().SequenceEqual(_wordChars))
+        {
+            _wordChars = word.ToCharArray();
+        }
+
+        return _wordChars;
     }
 }
