@@ -83,6 +83,7 @@ public sealed class AdsManager_Mediation : Component
         }
 
         rewardsGranted++;
+        Log.Info($"rewarded break for {videoType} granted");
         switch (videoType)
         {
             case RewardVideoType.SaveMe:
