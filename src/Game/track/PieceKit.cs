@@ -29,6 +29,9 @@ internal static class PieceKit
     /// <summary>Lane centres across the track.</summary>
     public const float LaneSpacing = 2.5f;
 
+    /// <summary>How much longer a straight piece's ground is than the piece, half at each end, so neighbours overlap.</summary>
+    public const float GroundOverlap = 0.1f;
+
     /// <summary>The radius of the quarter circle of the turn pieces: 80 units of arc.</summary>
     public static readonly float TurnRadius = 2f * PieceLength / MathF.PI;
 
@@ -139,7 +142,9 @@ internal static class PieceKit
             }
         }
 
-        Ground(piece, new Vector3(0f, -0.5f, middle), 0f, new Vector3(RoadHalfWidth * 2f + 1f, 1f, length));
+        // The ground reaches a little into its neighbours: edge to edge, a piece turned a quarter
+        // round leaves a hair's gap at the seam that a ray straight down slips through.
+        Ground(piece, new Vector3(0f, -0.5f, middle), 0f, new Vector3(RoadHalfWidth * 2f + 1f, 1f, length + GroundOverlap));
     }
 
     /// <summary>The road of a turn, one slab, pair of kerbs and pair of dashes per segment, and its ground.</summary>

@@ -64,7 +64,7 @@ public static partial class TrackTemplates
             PieceKit.Box(root, palette.Sleeper, new Vector3(0f, 0.02f, z), new Vector3(8.2f, 0.1f, 0.6f));
         }
 
-        PieceKit.Ground(root, new Vector3(0f, -0.5f, middle), 0f, new Vector3(10f, 1f, length));
+        PieceKit.Ground(root, new Vector3(0f, -0.5f, middle), 0f, new Vector3(10f, 1f, length + PieceKit.GroundOverlap));
         BuildCanyonWalls(root, palette, railsFrom, layout);
 
         foreach (var (z, lanes) in RailRows[layout])

@@ -291,6 +291,29 @@ public class TrackChainTests
     }
 
     [Fact]
+    public void After_the_road_turns_either_way_the_straight_pieces_meet_with_ground_under_every_seam()
+    {
+        // The city's special piece is drawn from the seed: take the first seeds whose road turns left and right.
+        var checkedLeft = false;
+        var checkedRight = false;
+        for (ulong seed = 1; seed <= 40 && !(checkedLeft && checkedRight); seed++)
+        {
+            using var run = new TrackRun(seed: seed);
+            run.RunUntilLaid(12);
+            var across = run.Runner.Transform.Position.X;
+            if ((across < -50f && !checkedLeft) || (across > 50f && !checkedRight))
+            {
+                // Past the turn the pieces lie a quarter round, and the runner has crossed several seams between them.
+                Assert.Equal(0, run.FramesOffTrack);
+                checkedLeft |= across < -50f;
+                checkedRight |= across > 50f;
+            }
+        }
+
+        Assert.True(checkedLeft && checkedRight, "no seed of 1 to 40 turns the road both ways");
+    }
+
+    [Fact]
     public void A_turn_yaws_the_camera_towards_it_and_back_again()
     {
         using var run = new TrackRun();
