@@ -8,7 +8,7 @@ namespace Tessaway.Game.Host;
 /// <summary>
 /// The messages of the host link: one JSON object whose members are texts, "cmd" first. A message
 /// from the host is taken only if it is such an object, at most <see cref="MaxBytes"/> long, with no
-/// member twice; anything else is refused with the reason, for the log.
+/// member twice (a null member counts as absent); anything else is refused with the reason, for the log.
 /// </summary>
 public static class HostMessage
 {
@@ -73,6 +73,12 @@ public static class HostMessage
 
             foreach (var member in document.RootElement.EnumerateObject())
             {
+                // Command writes a missing value as null (the interstitial's name): read it as absent.
+                if (member.Value.ValueKind == JsonValueKind.Null)
+                {
+                    continue;
+                }
+
                 if (member.Value.ValueKind != JsonValueKind.String)
                 {
                     why = $"member '{Shorten(member.Name)}' is not a text";
