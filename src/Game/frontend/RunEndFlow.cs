@@ -48,6 +48,7 @@ public sealed class RunEndFlow
         uimanager.SetNumber(_ui.keysTxtPGo, ContinueCost);
         _ui.inChase = false;
         var runner = TrackManager._instance?.playerScript;
+        runner?.CloseTutorialPromptUnanswered();
         if (runner is not null && !runner.railRun)
         {
             _ui.StopRoutine(_catch);

@@ -196,6 +196,21 @@ public sealed partial class BezierWalkerWithSpeed
         tutorialPnl?.SetActive(false);
     }
 
+    /// <summary>Closes a prompt left open by a crash, unanswered: its step is not counted and time runs again.</summary>
+    /// <remarks>Called as the continue offer opens; a prompt left up would sit over the run-end screens with the clock all but stopped.</remarks>
+    public void CloseTutorialPromptUnanswered()
+    {
+        if (!tutorialPld)
+        {
+            return;
+        }
+
+        tutorialPld = false;
+        canSwipe = false;
+        Clock.TimeScale = 1f;
+        tutorialPnl?.SetActive(false);
+    }
+
     /// <summary>Puts the runner back a tenth of its current spline.</summary>
     public void HitOnTurorial() => rProgress -= 0.1f;
 }

@@ -76,6 +76,36 @@ public class TutorialCourseTests
         Assert.Equal(4, runner.tCount);
     }
 
+    [Fact]
+    public void A_crash_while_a_prompt_is_open_closes_the_prompt_and_lets_time_run_again()
+    {
+        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = PreferenceStore.InMemory() });
+        var session = new HeadlessSession(host, noObstacles: false);
+        long frame = 0;
+
+        void Step(string? command)
+        {
+            frame++;
+            session.BeforeFrame(frame, command is null ? HeadlessInputScript.Empty : HeadlessInputScript.Parse($"{frame} {command}"));
+            host.RunFrame();
+            session.AfterFrame();
+        }
+
+        Assert.True(Until(() => TrackManager.gameState == GameState.PLAYING, 2000, Step));
+        var runner = TrackManager._instance!.playerScript!;
+        Assert.True(Until(() => runner.tutorialPld, 1200, Step), "the first prompt never opened");
+
+        Step("crash");
+        Assert.False(runner.tutorialPld);
+        Assert.False(runner.tutorialPnl!.ActiveSelf);
+        Assert.Equal(1f, host.Scene.Clock.TimeScale);
+
+        Step("click SkipButton");
+        Assert.True(Until(() => TrackManager.gameState == GameState.GAMEOVER, 600, Step));
+        Assert.False(runner.tutorialPnl!.ActiveSelf);
+        Assert.Equal(0, runner.tCount); // the lesson was not answered: the course starts over next run
+    }
+
     // Runs frames (giving each the step's command) until the condition holds; false if it never did.
     private static bool Until(Func<bool> condition, int maxFrames, Action<string?> step)
     {
