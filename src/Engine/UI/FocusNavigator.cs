@@ -33,6 +33,9 @@ public sealed class FocusNavigator
     /// <summary>Whether the focus ring should be drawn: after a navigation key or button, and not after a press of the pointer.</summary>
     public bool Visible { get; private set; } = true;
 
+    /// <summary>While set the keys and buttons are left alone (a screen is waiting for a key to bind); the focus stays where it is.</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>This frame's focusable widgets in reading order.</summary>
     public IReadOnlyList<Selectable> Candidates => _candidates;
 
@@ -90,7 +93,7 @@ public sealed class FocusNavigator
             Repair(ui);
         }
 
-        if (_candidates.Count == 0)
+        if (_candidates.Count == 0 || Suspended)
         {
             return;
         }

@@ -24,6 +24,7 @@ public static partial class FrontendBuild
         Button(settingsCard, "ShareButton", "SHARE", BottomCentre, new Vector2(230f, 72f), new Vector2(-250f, 36f), Blue, () => ui.NativeShareLink(true), 30);
         Button(settingsCard, "RateButton", "RATE US", BottomCentre, new Vector2(230f, 72f), new Vector2(0f, 36f), Orange, () => ui.NativeShareLink(false), 30);
         Button(settingsCard, "PrivacyButton", "PRIVACY", BottomCentre, new Vector2(230f, 72f), new Vector2(250f, 36f), Purple, () => ui.openprivacypolicy(null), 30);
+        BuildControls(canvas, settingsCard);
 
         // The gift-box screen comes before the summary; the tap after the last box shows the summary.
         ui.giftboxMenu = BuildBoxScreen(canvas, "GiftBoxMenu", "GIFT BOXES", null).SceneObject;

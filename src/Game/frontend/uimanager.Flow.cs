@@ -44,7 +44,7 @@ public sealed partial class uimanager
         {
             BackKey();
         }
-        else if (Input.WasPressed(Key.P) || Input.WasPadPressed(PadButton.Start))
+        else if (Controls.ControlBindings.WasPressed(Input, Controls.RunAction.Pause))
         {
             Pause(!Shown(pauseMenu));
         }
@@ -119,7 +119,7 @@ public sealed partial class uimanager
     public void BackKey()
     {
         // A box being opened (after a run, or in the vault once its keys are paid) is opened to the end.
-        if (Shown(giftboxMenu) || Shown(vaultMenu?.GetComponent<GiftBoxCntrl>()?.BoxMenu))
+        if (Shown(giftboxMenu) || Shown(vaultMenu?.GetComponent<GiftBoxCntrl>()?.BoxMenu) || ControlsPanel.instance?.Back() == true)
         {
             return;
         }

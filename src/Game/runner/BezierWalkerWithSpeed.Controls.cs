@@ -2,6 +2,7 @@ using Tessaway.Engine.Input;
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
 using Tessaway.Game.Audio;
+using Tessaway.Game.Controls;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Missions;
 using Tessaway.Game.PowerUps;
@@ -52,24 +53,24 @@ public sealed partial class BezierWalkerWithSpeed
             return;
         }
 
-        // The gamepad: the d-pad and the stick's flicks steer like swipes, A jumps, B slides, X spends a board.
-        if (Input.WasPressed(Key.A) || Input.WasPressed(Key.LeftArrow) || Input.WasPadPressed(PadButton.Left))
+        // The keys and gamepad buttons bound to each command, besides the arrows, the d-pad and the stick's flicks.
+        if (ControlBindings.WasPressed(Input, RunAction.Left))
         {
             ChangeLane(-1);
         }
-        else if (Input.WasPressed(Key.D) || Input.WasPressed(Key.RightArrow) || Input.WasPadPressed(PadButton.Right))
+        else if (ControlBindings.WasPressed(Input, RunAction.Right))
         {
             ChangeLane(1);
         }
-        else if (Input.WasPressed(Key.W) || Input.WasPressed(Key.UpArrow) || Input.WasPadPressed(PadButton.Up) || Input.WasPadPressed(PadButton.A))
+        else if (ControlBindings.WasPressed(Input, RunAction.Jump))
         {
             Jump();
         }
-        else if (Input.WasPressed(Key.S) || Input.WasPressed(Key.DownArrow) || Input.WasPadPressed(PadButton.Down) || Input.WasPadPressed(PadButton.B))
+        else if (ControlBindings.WasPressed(Input, RunAction.Slide))
         {
             Slide();
         }
-        else if (Input.WasPadPressed(PadButton.X))
+        else if (ControlBindings.WasPressed(Input, RunAction.Board))
         {
             TryStartBoardRide();
         }

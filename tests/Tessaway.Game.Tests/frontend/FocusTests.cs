@@ -20,7 +20,7 @@ public sealed class FocusTests
         { "pause", ["ResumeButton", "PauseHomeButton", "*"] },
         { "continue", ["SaveMeButton", "VideoContinueButton", "SkipButton"] },
         { "gameover", ["RestartButton", "AddCoinsButton", "AddKeysButton", "HomeButton"] },
-        { "SettingsButton", ["CloseButton", "MusicToggle", "SfxToggle", "NotificationToggle", "*"] },
+        { "SettingsButton", ["ControlsButton", "CloseButton", "MusicToggle", "SfxToggle", "NotificationToggle", "*"] },
         { "CharactersButton", ["CharacterSelectButton", "AddCoinsButton", "*"] },
         { "ShopButton", ["CloseButton", "*"] },
         { "VaultButton", ["CloseButton", "*"] },
