@@ -73,7 +73,7 @@ public sealed class RebindingTests
             Assert.Equal("J", rig.TextOf("KeyJump"));
         }
 
-        using (var rig = new FrontendRig(profile: store).Running())
+        using (var rig = new GameRig(noObstacles: true, load: false, firstStart: false, profile: store).Running())
         {
             var runner = rig.Track.playerScript!;
             rig.Host.Press(Key.W);
@@ -116,15 +116,15 @@ public sealed class RebindingTests
         store.SetString(ControlBindings.KeyPrefix + RunAction.Jump, "D");
         store.SetString(ControlBindings.KeyPrefix + RunAction.Slide, "Nonsense");
 
-        using var rig = new FrontendRig(profile: store).Home();
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, profile: store).Home();
 
         Assert.Equal(Key.W, ControlBindings.instance!.KeyOf(RunAction.Jump));
         Assert.Equal(Key.S, ControlBindings.instance.KeyOf(RunAction.Slide));
     }
 
-    private static FrontendRig OpenControls(PreferenceStore? store = null)
+    private static GameRig OpenControls(PreferenceStore? store = null)
     {
-        var rig = new FrontendRig(profile: store).Home();
+        var rig = new GameRig(noObstacles: true, load: false, firstStart: false, profile: store).Home();
         Assert.True(rig.Click("SettingsButton"));
         rig.Frames(1);
         Assert.True(rig.Click(FrontendBuild.ControlsButton));
@@ -132,7 +132,7 @@ public sealed class RebindingTests
         return rig;
     }
 
-    private static void Press(FrontendRig rig, string press)
+    private static void Press(GameRig rig, string press)
     {
         var name = press.Split(' ')[1];
         if (press.StartsWith("pad", StringComparison.Ordinal))
