@@ -23,7 +23,8 @@ public sealed class DayWord
         _track.dayWord = _track.dailyBonus?.Word ?? string.Empty;
         if (uimanager.instance?.inGameWordTxt is { } label)
         {
-            label.text = _track.canGiveWrd ? WordProgress(_track.dayWord, _track.dayWordIndx) : string.Empty;
+            // The tutorial's lesson card stands where the word is shown: no word under it.
+            label.text = _track.canGiveWrd && _track.tutorialPld ? WordProgress(_track.dayWord, _track.dayWordIndx) : string.Empty;
         }
     }
 
