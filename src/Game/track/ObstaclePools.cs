@@ -23,6 +23,10 @@ public sealed class ObstaclePools
     private readonly TrackManager _track;
     private readonly ObstaclePool[] _rows;
 
+    // The forest animals laid this run, by template name: one the sweeper has switched off behind the
+    // runner is laid again instead of a fresh copy. The reset destroys them with the rest of the run.
+    private readonly Dictionary<string, List<SceneObject>> _animals = new(2, StringComparer.Ordinal);
+
     /// <summary>Makes the empty table; <paramref name="sizes"/> and <paramref name="progress"/> give each row's copies and loading percentage, by <see cref="PoolKind"/>.</summary>
     public ObstaclePools(TrackManager track, int[] sizes, float[] progress)
     {
@@ -65,7 +69,7 @@ public sealed class ObstaclePools
         }
     }
 
-    /// <summary>The object to place for a map cell of <paramref name="type"/>: the next copy of its row, a fresh forest animal, or null.</summary>
+    /// <summary>The object to place for a map cell of <paramref name="type"/>: the next copy of its row, a forest animal (one passed, else a fresh one), or null.</summary>
     public SceneObject? Take(ObstracleType type)
     {
         var forest = _track.currentZone == TrackManager.ForestZone;
@@ -267,6 +271,38 @@ public sealed class ObstaclePools
         return vehicle;
     }
 
-    private SceneObject? SpawnAnimal(Template? template) =>
-        template is null ? null : _track.Scene.Spawn(template, _track.SpawnedObjects.Transform);
+    private SceneObject? SpawnAnimal(Template? template)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+
+        if (!_animals.TryGetValue(template.Name, out var laid))
+        {
+            laid = new List<SceneObject>(AnimalRoom);
+            _animals.Add(template.Name, laid);
+        }
+
+        for (var i = laid.Count - 1; i >= 0; i--)
+        {
+            var animal = laid[i];
+            if (animal.IsDestroyed || animal.IsDestroyPending)
+            {
+                laid.RemoveAt(i);
+            }
+            else if (!animal.ActiveSelf)
+            {
+                // Placed and switched on by the map layer, as a fresh copy is placed.
+                return animal;
+            }
+        }
+
+        var copy = _track.Scene.Spawn(template, _track.SpawnedObjects.Transform);
+        laid.Add(copy);
+        return copy;
+    }
+
+    // Animals of one kind a run keeps track of before its list grows.
+    private const int AnimalRoom = 32;
 }
