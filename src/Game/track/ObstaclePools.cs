@@ -303,6 +303,20 @@ public sealed class ObstaclePools
         return copy;
     }
 
+    /// <summary>Whether <paramref name="copy"/> is a forest animal of this run, kept to be laid again.</summary>
+    public bool IsKeptAnimal(SceneObject copy)
+    {
+        foreach (var laid in _animals.Values)
+        {
+            if (laid.Contains(copy))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Animals of one kind a run keeps track of before its list grows.
     private const int AnimalRoom = 32;
 }

@@ -186,7 +186,8 @@ public sealed class ZoneSwitch
         _sceneryStep = _sceneryStep + 1 < ring.Count ? _sceneryStep + 1 : -1;
     }
 
-    // Power-ups, letters and deadly things spawned on the track do not outlive the zone.
+    // Power-ups, letters and deadly things spawned on the track do not outlive the zone; the forest's
+    // animals are switched off instead, to be laid again in the next forest.
     private void DestroyLeftovers()
     {
         var spawned = _track.SpawnedObjects.Transform;
@@ -195,7 +196,14 @@ public sealed class ZoneSwitch
             var child = spawned.GetChild(i).SceneObject;
             if (child.CompareTag("powerup") || child.CompareTag("word") || child.CompareTag("selfdeath") || child.CompareTag("die"))
             {
-                _track.Scene.Destroy(child);
+                if (_track.Pools.IsKeptAnimal(child))
+                {
+                    child.SetActive(false);
+                }
+                else
+                {
+                    _track.Scene.Destroy(child);
+                }
             }
         }
     }
