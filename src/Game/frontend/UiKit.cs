@@ -140,7 +140,8 @@ public static class UiKit
     public static (SceneObject Screen, SceneObject Card) Modal(SceneObject parent, string name, string heading, Vector2 size, Colour accent)
     {
         var screen = Screen(parent, name, Dim).SceneObject;
-        var card = Box(screen, "Card", Centre, size, Vector2.Zero, Navy).SceneObject;
+        // The card is opaque: the screen behind a modal (home, the run) must not show through its text.
+        var card = Box(screen, "Card", Centre, size, Vector2.Zero, Navy.WithAlpha(1f)).SceneObject;
         card.GetComponent<Image>()!.raycastTarget = true;
         Box(card, "Band", TopCentre, new Vector2(size.X, 84f), Vector2.Zero, accent);
         Label(card, "Heading", heading, TopCentre, new Vector2(size.X - 140f, 84f), Vector2.Zero, 40, White);
