@@ -89,7 +89,7 @@ public class ZoneChangeTests
 
         var kept = game.Host.Scene.CreateObject("burst", track.SpawnedObjects.Transform);
         uimanager.instance!.PowerUpCollected((int)POWERUPTYPE.BICYCLE);
-        runner.ChangeLane(1);
+        game.Swipe(SwipeDirection.Right);
 
         track.NextZone = zone;
         track.OnTunnelEnter(true);
@@ -252,7 +252,7 @@ public class ZoneChangeTests
         game.Host.RunFrames(5);
         Assert.True(track.dipFade!.SceneObject.ActiveSelf);
 
-        track._gameState = GameState.PREGAMEOVER;
+        game.Crash();
         game.Host.RunFrames(60);
 
         Assert.False(track.IsSwitchingZone);

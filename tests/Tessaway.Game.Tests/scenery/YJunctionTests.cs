@@ -21,7 +21,7 @@ public class YJunctionTests
         Assert.True(game.Host.RunUntil(() => game.Camera.canFollow, 60 * 10));
         if (lane != 0)
         {
-            game.Runner.ChangeLane(lane);
+            game.Swipe(lane < 0 ? SwipeDirection.Left : SwipeDirection.Right);
         }
 
         Assert.True(game.Host.RunUntil(() => game.Runner.currentSpline is { isYjun: true }, 60 * 60));

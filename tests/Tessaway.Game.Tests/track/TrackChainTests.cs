@@ -342,8 +342,7 @@ public class TrackChainTests
 
         // A crash a second into the turn, the continue declined at once: the reset brings back the intro shot.
         run.Game.Host.RunFrames(60);
-        track._gameState = GameState.PREGAMEOVER;
-        Game.Frontend.uimanager.instance!.PreGameOver();
+        run.Game.Crash();
         run.Game.Host.RunFrame();
         Assert.True(Engine.UI.UIQuery.Click(run.Game.Host.Scene, Game.Frontend.FrontendBuild.SkipButton));
         run.Game.Host.RunSeconds(6);
