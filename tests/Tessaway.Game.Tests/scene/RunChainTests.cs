@@ -70,7 +70,10 @@ public class RunChainTests
         game.Runner.Play();
         game.Host.RunFrames(3000);
 
-        game.RunControl._gameState = GameState.GAMEOVER;
+        game.Crash();
+        game.Host.RunFrame();
+        Assert.True(game.Click(Game.Frontend.FrontendBuild.SkipButton));
+        game.Until(() => game.State == GameState.GAMEOVER);
         game.Host.RunFrame();
 
         var ring = game.RunControl.strightPathList;
