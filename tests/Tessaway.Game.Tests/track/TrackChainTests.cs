@@ -180,7 +180,10 @@ public class TrackChainTests
 
         // The reset empties the spawned objects; the metro, still laid, is kept off for the next run.
         run.RunUntilLaid(16);
-        track.GameOver();
+        run.Game.Crash();
+        run.Game.Host.RunFrame();
+        Assert.True(run.Game.Click(Game.Frontend.FrontendBuild.SkipButton));
+        run.Game.Until(() => run.Game.State == GameState.GAMEOVER);
         run.Game.Host.RunFrame();
         Assert.False(metro.SceneObject.IsDestroyed);
         Assert.False(metro.SceneObject.ActiveSelf);
