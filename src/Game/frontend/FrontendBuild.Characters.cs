@@ -63,7 +63,8 @@ public static partial class FrontendBuild
 
         Button(panel, "CharacterPrevButton", "<", Centre, new Vector2(90f, 120f), new Vector2(-520f, 40f), Blue, () => selection.PrevOrNext(-1), 60);
         Button(panel, "CharacterNextButton", ">", Centre, new Vector2(90f, 120f), new Vector2(520f, 40f), Blue, () => selection.PrevOrNext(1), 60);
-        Label(panel, "SwipeHint", "SWIPE, DRAG OR USE THE ARROW KEYS", BottomCentre, new Vector2(700f, 30f), new Vector2(0f, 180f), 20, Soft);
+        // The hint sits in the band's free left corner, clear of the pedestals and the state button.
+        Label(bottom, "SwipeHint", "SWIPE, DRAG OR USE THE ARROW KEYS", BottomLeft, new Vector2(420f, 30f), new Vector2(30f, 42f), 20, Soft, TextAnchor.MiddleLeft);
         // The arrows slide the strip here; the focus starts on the buy-or-select button.
         panel.AddComponent<KeepsSideArrows>();
         state.GetComponent<Button>()!.defaultFocus = true;

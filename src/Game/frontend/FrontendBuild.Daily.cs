@@ -55,9 +55,11 @@ public static partial class FrontendBuild
         }
 
         var super = Box(page, "SuperReward", BottomCentre, new Vector2(760f, 90f), new Vector2(0f, 30f), Purple).SceneObject;
-        Label(super, "Caption", "DAY 30: SUPER REWARD  10000 COINS + 30 KEYS + 3 HEAD STARTS + 3 BOARDS", Centre, new Vector2(740f, 40f), new Vector2(0f, 16f), 22, White);
+        var caption = Label(super, "Caption", "DAY 30: SUPER REWARD  10000 COINS + 30 KEYS + 3 HEAD STARTS + 3 BOARDS", Centre, new Vector2(740f, 40f), new Vector2(0f, 16f), 22, White);
         bonus.dayCount = Label(super, "DaysToSuper", string.Empty, Centre, new Vector2(400f, 36f), new Vector2(0f, -20f), 26, Gold);
         bonus.dayCount.SceneObject.SetActive(false);
+        // The caption shares the box with the days left; alone it stands in the middle.
+        super.AddComponent(new RiseWhileHidden { watched = bonus.dayCount.SceneObject, moved = new[] { UIRect.Of(caption.SceneObject) }, rise = -16f });
         ui.dailyChallengeMenu = Hidden(page);
 
         // The pause panel's compact line, between its heading and its buttons.

@@ -58,8 +58,11 @@ public static partial class FrontendBuild
         ui.HighScoreMenu = Hidden(badge);
 
         ui.doubleItBtn = Hidden(Button(card, "DoubleButton", "DOUBLE COINS", TopCentre, new Vector2(320f, 60f), new Vector2(0f, -354f), Purple, ui.WatchVideoToDoubleCoin, 28).SceneObject);
-        Button(card, "HomeButton", "HOME", BottomCentre, new Vector2(230f, 84f), new Vector2(-135f, 30f), Blue, ui.Home, 34);
-        Button(card, RestartButton, "RUN AGAIN", BottomCentre, new Vector2(250f, 84f), new Vector2(125f, 30f), Orange, ui.Restart, 34).defaultFocus = true;
+        var home = Button(card, "HomeButton", "HOME", BottomCentre, new Vector2(230f, 84f), new Vector2(-135f, 30f), Blue, ui.Home, 34);
+        var again = Button(card, RestartButton, "RUN AGAIN", BottomCentre, new Vector2(250f, 84f), new Vector2(125f, 30f), Orange, ui.Restart, 34);
+        again.defaultFocus = true;
+        // With no DOUBLE COINS button the two buttons close up under the coins.
+        card.AddComponent(new RiseWhileHidden { watched = ui.doubleItBtn, moved = new[] { UIRect.Of(home.SceneObject), UIRect.Of(again.SceneObject) }, rise = 56f });
         ui.gameoverMenu = Hidden(screen);
     }
 }

@@ -53,8 +53,8 @@ public static partial class FrontendBuild
     private static GIftBoxOPen BuildBoxScreen(SceneObject canvas, string name, string title, GiftBoxCntrl? vault)
     {
         var screen = Screen(canvas, name, PageBack).SceneObject;
-        Box(screen, "Halo", Centre, new Vector2(470f, 470f), new Vector2(0f, 50f), Colour.FromBytes(38, 54, 108), Sprite.Circle);
-        Box(screen, "HaloRing", Centre, new Vector2(490f, 490f), new Vector2(0f, 50f), Gold.Shade(0.8f), Sprite.Ring);
+        Box(screen, "Halo", Centre, new Vector2(420f, 420f), new Vector2(0f, 30f), Colour.FromBytes(38, 54, 108), Sprite.Circle);
+        Box(screen, "HaloRing", Centre, new Vector2(440f, 440f), new Vector2(0f, 30f), Gold.Shade(0.8f), Sprite.Ring);
         Box(screen, "TitleBand", TopLeft, new Vector2(360f, 76f), new Vector2(0f, -20f), Gold.Shade(0.85f));
         Label(screen, "Title", title, TopLeft, new Vector2(330f, 76f), new Vector2(14f, -20f), 40, White, TextAnchor.MiddleLeft);
         var left = Box(screen, "BoxesLeft", TopRight, new Vector2(220f, 70f), new Vector2(-30f, -110f), Ink).SceneObject;
