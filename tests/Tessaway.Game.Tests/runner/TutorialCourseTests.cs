@@ -23,19 +23,10 @@ public class TutorialCourseTests
     [InlineData(7UL, 1500)] // 25 s: the slowed clock has run physics steps meanwhile
     public void Each_answered_prompt_clears_its_lesson_and_the_next_run_has_no_course(ulong seed, int answerDelay)
     {
-        using var host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = PreferenceStore.InMemory() });
-        var session = new HeadlessSession(host, noObstacles: false);
-        long frame = 0;
+        using var course = new CourseRun(seed);
+        var (host, session) = (course.Host, course.Session);
 
-        void Step(string? command)
-        {
-            frame++;
-            session.BeforeFrame(frame, command is null ? HeadlessInputScript.Empty : HeadlessInputScript.Parse($"{frame} {command}"));
-            host.RunFrame();
-            session.AfterFrame();
-        }
-
-        Assert.True(Until(() => TrackManager.gameState == GameState.PLAYING, 2000, Step));
+        Assert.True(Until(() => TrackManager.gameState == GameState.PLAYING, 2000, course.Step));
         var runner = TrackManager._instance!.playerScript!;
         var courseEndZ = Game.Track.TrackTemplates.TutorialMarkers[^1] + 20f;
 
@@ -44,34 +35,34 @@ public class TutorialCourseTests
             var answer = Answers[lesson];
             if (answerDelay == 0)
             {
-                Assert.True(Until(() => runner.tCount > lesson, 1200, _ => Step(answer)), $"lesson {lesson} was never answered");
+                Assert.True(Until(() => runner.tCount > lesson, 1200, _ => course.Step(answer)), $"lesson {lesson} was never answered");
                 continue;
             }
 
-            Assert.True(Until(() => runner.tutorialPld, 1200, Step), $"the prompt of lesson {lesson} never opened");
+            Assert.True(Until(() => runner.tutorialPld, 1200, course.Step), $"the prompt of lesson {lesson} never opened");
             for (var wait = 1; wait < answerDelay; wait++)
             {
-                Step(null);
+                course.Step(null);
             }
 
-            Step(answer);
+            course.Step(answer);
             Assert.Equal(lesson + 1, runner.tCount);
         }
 
-        Assert.True(Until(() => runner.Transform.Position.Z > courseEndZ || TrackManager.gameState != GameState.PLAYING, 600, Step));
+        Assert.True(Until(() => runner.Transform.Position.Z > courseEndZ || TrackManager.gameState != GameState.PLAYING, 600, course.Step));
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
         Assert.Empty(session.DeathCauses);
         Assert.Null(uimanager.instance!.chaseScene); // no stumble brought the chaser
         Assert.Equal(1, DataManager.instance!.tutorialPlyd);
 
         // The next run starts without the course: no marker, and no prompt however far it goes.
-        Step("crash");
-        Step("click SkipButton");
-        Assert.True(Until(() => TrackManager.gameState == GameState.GAMEOVER, 600, Step));
-        Step("click RestartButton");
+        course.Step("crash");
+        course.Step("click SkipButton");
+        Assert.True(Until(() => TrackManager.gameState == GameState.GAMEOVER, 600, course.Step));
+        course.Step("click RestartButton");
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
         Assert.Null(host.Scene.FindWithTag("tutr"));
-        Until(() => runner.tutorialPld || runner.m_TotalWorldDistance > courseEndZ + 20f, 1200, Step);
+        Until(() => runner.tutorialPld || runner.m_TotalWorldDistance > courseEndZ + 20f, 1200, course.Step);
         Assert.False(runner.tutorialPld);
         Assert.Equal(4, runner.tCount);
     }
@@ -79,31 +70,48 @@ public class TutorialCourseTests
     [Fact]
     public void A_crash_while_a_prompt_is_open_closes_the_prompt_and_lets_time_run_again()
     {
-        using var host = new HeadlessHost(new HostOptions { Seed = 1, Preferences = PreferenceStore.InMemory() });
-        var session = new HeadlessSession(host, noObstacles: false);
-        long frame = 0;
+        using var course = new CourseRun(1);
+        var host = course.Host;
 
-        void Step(string? command)
-        {
-            frame++;
-            session.BeforeFrame(frame, command is null ? HeadlessInputScript.Empty : HeadlessInputScript.Parse($"{frame} {command}"));
-            host.RunFrame();
-            session.AfterFrame();
-        }
-
-        Assert.True(Until(() => TrackManager.gameState == GameState.PLAYING, 2000, Step));
+        Assert.True(Until(() => TrackManager.gameState == GameState.PLAYING, 2000, course.Step));
         var runner = TrackManager._instance!.playerScript!;
-        Assert.True(Until(() => runner.tutorialPld, 1200, Step), "the first prompt never opened");
+        Assert.True(Until(() => runner.tutorialPld, 1200, course.Step), "the first prompt never opened");
 
-        Step("crash");
+        course.Step("crash");
         Assert.False(runner.tutorialPld);
         Assert.False(runner.tutorialPnl!.ActiveSelf);
         Assert.Equal(1f, host.Scene.Clock.TimeScale);
 
-        Step("click SkipButton");
-        Assert.True(Until(() => TrackManager.gameState == GameState.GAMEOVER, 600, Step));
+        course.Step("click SkipButton");
+        Assert.True(Until(() => TrackManager.gameState == GameState.GAMEOVER, 600, course.Step));
         Assert.False(runner.tutorialPnl!.ActiveSelf);
         Assert.Equal(0, runner.tCount); // the lesson was not answered: the course starts over next run
+    }
+
+    // A fresh profile's first run on the real scene, stepped a frame at a time with one script command or none.
+    private sealed class CourseRun : IDisposable
+    {
+        private long _frame;
+
+        public CourseRun(ulong seed)
+        {
+            Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = PreferenceStore.InMemory() });
+            Session = new HeadlessSession(Host, noObstacles: false);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public HeadlessSession Session { get; }
+
+        public void Step(string? command)
+        {
+            _frame++;
+            Session.BeforeFrame(_frame, command is null ? HeadlessInputScript.Empty : HeadlessInputScript.Parse($"{_frame} {command}"));
+            Host.RunFrame();
+            Session.AfterFrame();
+        }
+
+        public void Dispose() => Host.Dispose();
     }
 
     // Runs frames (giving each the step's command) until the condition holds; false if it never did.
