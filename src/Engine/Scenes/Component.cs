@@ -88,6 +88,9 @@ public abstract class Component
 
     internal ComponentTypeInfo TypeInfo { get; private set; } = null!;
 
+    /// <summary>Whether this kind of component is laid out by a canvas (a widget's rectangle, a canvas), so its object's changes reach a layout.</summary>
+    internal virtual bool LaysOutObject => false;
+
     // --- Lifecycle hooks -------------------------------------------------------------------------
 
     /// <summary>Called once, when the object is first active in the hierarchy.</summary>
@@ -283,6 +286,7 @@ public abstract class Component
         }
 
         IsDestroyed = true;
+        SceneObject.LayoutChanged();
     }
 
     internal void RunStart()
@@ -306,6 +310,7 @@ public abstract class Component
     {
         _live = true;
         Scene.Register(this);
+        SceneObject.LayoutChanged();
         OnEnabled();
     }
 
@@ -313,6 +318,7 @@ public abstract class Component
     {
         _live = false;
         Scene.Unregister(this);
+        SceneObject.LayoutChanged();
         OnDisabled();
     }
 }

@@ -50,6 +50,9 @@ public sealed partial class Scene
     /// <summary>Counts the changes of any transform of the scene (positions, rotations, scales, parents).</summary>
     internal int TransformChanges;
 
+    /// <summary>Counts the changes a canvas's layout reads (widget rectangles, their transforms, objects and components below a canvas); a canvas lays out again only when it moved on.</summary>
+    internal int LayoutChanges;
+
     /// <summary>The live shape renderers and cameras, for the renderer.</summary>
     public RendererRegistry Renderers { get; } = new();
 

@@ -53,6 +53,13 @@ public sealed class SceneObject
     /// <summary>True from the call to destroy it until the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>
+    /// Whether a widget's rectangle or a canvas sits on this object or below it, so its changes may move
+    /// what a canvas lays out. Set when such a component is added (on the object and every parent) and
+    /// never cleared: a change of an object without it cannot reach a layout.
+    /// </summary>
+    internal bool HoldsWidgets { get; private set; }
+
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -89,6 +96,12 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        if (component.LaysOutObject)
+        {
+            MarkHoldsWidgets();
+        }
+
+        LayoutChanged();
         if (ActiveInHierarchy)
         {
             component.Activate();
@@ -203,7 +216,35 @@ public sealed class SceneObject
         UpdateHierarchyState(ParentActive());
     }
 
-    internal void OnParentChanged() => UpdateHierarchyState(ParentActive());
+    internal void OnParentChanged()
+    {
+        if (HoldsWidgets)
+        {
+            MarkHoldsWidgets();
+            Scene.LayoutChanges++;
+        }
+
+        UpdateHierarchyState(ParentActive());
+    }
+
+    /// <summary>Tells the canvases that something their layout reads changed here, when it can reach one.</summary>
+    internal void LayoutChanged()
+    {
+        if (HoldsWidgets)
+        {
+            Scene.LayoutChanges++;
+        }
+    }
+
+    // This object and its parents hold a widget; a parent already marked has its own parents marked.
+    private void MarkHoldsWidgets()
+    {
+        HoldsWidgets = true;
+        for (var transform = Transform.Parent; transform is not null && !transform.SceneObject.HoldsWidgets; transform = transform.Parent)
+        {
+            transform.SceneObject.HoldsWidgets = true;
+        }
+    }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
@@ -224,6 +265,7 @@ public sealed class SceneObject
         if (ActiveInHierarchy)
         {
             ActiveInHierarchy = false;
+            LayoutChanged();
             for (var i = 0; i < _components.Count; i++)
             {
                 _components[i].Deactivate();
@@ -269,6 +311,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = active;
+        LayoutChanged();
         if (active)
         {
             // Indexing, not foreach: a component's creation may add components to its own object.

@@ -60,6 +60,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            SceneObject.LayoutChanged();
             MarkDirty();
         }
     }
@@ -82,6 +83,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
+            SceneObject.LayoutChanged();
             MarkDirty();
         }
     }

@@ -39,6 +39,14 @@ public sealed class Canvas : Component
 
     private readonly List<UIRect> _elements = new(256);
 
+    // What the last layout pass was made for: while none of it moved on, the rectangles stand.
+    private bool _laidOut;
+    private int _laidChanges;
+    private int _laidWidth;
+    private int _laidHeight;
+    private Vector2 _laidReference;
+    private float _laidMatch;
+
     /// <summary>Pixels per canvas unit after the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -65,9 +73,27 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 
-    /// <summary>Lays out every active widget below the canvas for a window of this size in pixels.</summary>
+    /// <summary>
+    /// Lays out every active widget below the canvas for a window of this size in pixels. The pass is
+    /// made only when something it reads changed since the last one: the window's size, the canvas's
+    /// settings, or anything below a canvas (a rectangle, a widget's position or scale, an object shown
+    /// or hidden, a component added, switched or destroyed, a canvas group, a scroll position).
+    /// </summary>
     public void Layout(int screenWidth, int screenHeight)
     {
+        var changes = Scene.LayoutChanges;
+        if (_laidOut && changes == _laidChanges && screenWidth == _laidWidth && screenHeight == _laidHeight
+            && referenceResolution == _laidReference && BitConverter.SingleToInt32Bits(matchWidthOrHeight) == BitConverter.SingleToInt32Bits(_laidMatch))
+        {
+            return;
+        }
+
+        _laidOut = true;
+        _laidChanges = changes;
+        _laidWidth = screenWidth;
+        _laidHeight = screenHeight;
+        _laidReference = referenceResolution;
+        _laidMatch = matchWidthOrHeight;
         ScaleFactor = ScaleFor(screenWidth, screenHeight);
         PixelHeight = screenHeight;
         Size = new Vector2(Math.Max(1, screenWidth) / ScaleFactor, Math.Max(1, screenHeight) / ScaleFactor);
@@ -103,6 +129,8 @@ public sealed class Canvas : Component
 
     /// <summary>A pixel position (origin lower left, as touches report) in canvas units.</summary>
     public Vector2 ToCanvas(Vector2 pixels) => pixels / ScaleFactor;
+
+    internal override bool LaysOutObject => true;
 
     protected override void OnEnabled() => Scene.Services.UI.Register(this);
 

@@ -15,17 +15,54 @@ public sealed class ScrollRect : Component
     private Vector2 _contentSize;
     private Vector2 _viewSize;
 
+    private UIRect? _content;
+    private UIRect? _viewport;
+    private bool _scrollsVertically = true;
+    private bool _scrollsHorizontally;
+
     /// <summary>The widget that moves; its parent must be the viewport.</summary>
-    public UIRect? content;
+    public UIRect? content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            SceneObject?.LayoutChanged();
+        }
+    }
 
     /// <summary>The visible window; this object's own rectangle when null.</summary>
-    public UIRect? viewport;
+    public UIRect? viewport
+    {
+        get => _viewport;
+        set
+        {
+            _viewport = value;
+            SceneObject?.LayoutChanged();
+        }
+    }
 
     /// <summary>Whether the view scrolls up and down.</summary>
-    public bool vertical = true;
+    public bool vertical
+    {
+        get => _scrollsVertically;
+        set
+        {
+            _scrollsVertically = value;
+            SceneObject?.LayoutChanged();
+        }
+    }
 
     /// <summary>Whether the view scrolls sideways.</summary>
-    public bool horizontal;
+    public bool horizontal
+    {
+        get => _scrollsHorizontally;
+        set
+        {
+            _scrollsHorizontally = value;
+            SceneObject?.LayoutChanged();
+        }
+    }
 
     /// <summary>Canvas units moved per notch of the mouse wheel.</summary>
     public float scrollSensitivity = 60f;
@@ -37,14 +74,22 @@ public sealed class ScrollRect : Component
     public float verticalNormalizedPosition
     {
         get => _vertical;
-        set => _vertical = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _vertical = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            SceneObject?.LayoutChanged();
+        }
     }
 
     /// <summary>The horizontal position, 0 (left edge of the content) to 1 (right edge); clamped.</summary>
     public float horizontalNormalizedPosition
     {
         get => _horizontal;
-        set => _horizontal = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _horizontal = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            SceneObject?.LayoutChanged();
+        }
     }
 
     /// <summary>Both positions as (horizontal, vertical).</summary>
@@ -80,13 +125,17 @@ public sealed class ScrollRect : Component
         if (vertical)
         {
             var top = view.YMax + ((1f - _vertical) * MathF.Max(0f, spare.Y));
-            content.anchoredPosition.Y += top - placed.YMax;
+            var position = content.anchoredPosition;
+            position.Y += top - placed.YMax;
+            content.PlaceDuringLayout(position);
         }
 
         if (horizontal)
         {
             var left = view.X - (_horizontal * MathF.Max(0f, spare.X));
-            content.anchoredPosition.X += left - placed.X;
+            var position = content.anchoredPosition;
+            position.X += left - placed.X;
+            content.PlaceDuringLayout(position);
         }
     }
 

@@ -18,23 +18,61 @@ namespace Tessaway.Engine.UI;
 /// </remarks>
 public sealed class UIRect : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private bool _clipChildren;
+
     /// <summary>The parent-relative point of the lower left corner's anchor, (0, 0) to (1, 1).</summary>
-    public Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 anchorMin
+    {
+        get => _anchorMin;
+        set => Change(ref _anchorMin, value);
+    }
 
     /// <summary>The parent-relative point of the upper right corner's anchor.</summary>
-    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 anchorMax
+    {
+        get => _anchorMax;
+        set => Change(ref _anchorMax, value);
+    }
 
     /// <summary>The widget's own point that the anchored position places, (0, 0) lower left to (1, 1) upper right.</summary>
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 pivot
+    {
+        get => _pivot;
+        set => Change(ref _pivot, value);
+    }
 
     /// <summary>The pivot's offset from the anchor point (the pivot-weighted point between the anchors).</summary>
-    public Vector2 anchoredPosition;
+    public Vector2 anchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Change(ref _anchoredPosition, value);
+    }
 
     /// <summary>The size added to the span between the anchors; the whole size when the anchors meet.</summary>
-    public Vector2 sizeDelta = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set => Change(ref _sizeDelta, value);
+    }
 
     /// <summary>Whether widgets below this one are cut to its rectangle when drawn and hit-tested (a scroll view's viewport).</summary>
-    public bool clipChildren;
+    public bool clipChildren
+    {
+        get => _clipChildren;
+        set
+        {
+            if (_clipChildren != value)
+            {
+                _clipChildren = value;
+                SceneObject?.LayoutChanged();
+            }
+        }
+    }
 
     private Vector2 _scale = Vector2.One;
     private Vector2 _offset;
@@ -108,6 +146,11 @@ public sealed class UIRect : Component
         var min = pivotPoint - (size * pivot);
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
+
+    internal override bool LaysOutObject => true;
+
+    /// <summary>Moves the anchored position from within the layout pass (a scroll view placing its content just before the content is laid), which needs no further pass.</summary>
+    internal void PlaceDuringLayout(Vector2 anchoredPosition) => _anchoredPosition = anchoredPosition;
 
     /// <summary>Lays this widget out below <paramref name="parent"/>; called by the canvas's layout pass.</summary>
     internal void Lay(in UILayoutFrame parent, Canvas canvas, out UILayoutFrame own)
@@ -196,6 +239,16 @@ public sealed class UIRect : Component
         }
 
         return group;
+    }
+
+    // A value the layout reads: a change lays the canvas out again.
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            SceneObject?.LayoutChanged();
+        }
     }
 
     /// <summary>The <see cref="UIRect"/> of <paramref name="sceneObject"/>, added first if it has none.</summary>

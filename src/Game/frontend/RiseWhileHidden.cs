@@ -39,7 +39,7 @@ public sealed class RiseWhileHidden : Component
         {
             if (moved[i] is { } rect)
             {
-                rect.anchoredPosition.Y = _shownY[i] + lift;
+                rect.anchoredPosition = rect.anchoredPosition with { Y = _shownY[i] + lift };
             }
         }
     }
