@@ -1,6 +1,9 @@
+using Microsoft.Data.Sqlite;
+using Tessaway.Engine.Diagnostics;
 using Tessaway.Engine.Hosting;
 using Tessaway.Engine.Input;
 using Tessaway.Engine.Preferences;
+using Tessaway.Engine.Timing;
 using Tessaway.Engine.UI;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
@@ -31,6 +34,12 @@ internal sealed class GameRig : IDisposable
     /// <param name="profile">The profile to play on; a fresh one in memory when null.</param>
     /// <param name="clock">The wall clock the scene reads; the machine's when null.</param>
     /// <param name="home">Waits until the home screen is up (loading done).</param>
+    /// <param name="profileFolder">The profile is a file in this folder (as the window keeps one), made for the rig and removed with it.</param>
+    /// <param name="settings">The run's settings; the shipped defaults when null.</param>
+    /// <param name="log">The log the host writes; a fresh one when null.</param>
+    /// <param name="beforeStart">Sets up the host before the scene is built.</param>
+    /// <param name="beforeFrame">Runs before each frame the rig steps (a host answered first, say).</param>
+    /// <remarks>A construction that fails leaves nothing behind: the host is disposed, the statics put back and the profile's folder removed.</remarks>
     public GameRig(
         bool tutorialPlayed = true,
         ulong seed = 1,
@@ -44,43 +53,66 @@ internal sealed class GameRig : IDisposable
         Action<PreferenceStore>? stored = null,
         PreferenceStore? profile = null,
         Engine.Timing.IWallClock? clock = null,
-        bool home = false)
+        bool home = false,
+        string? profileFolder = null,
+        Settings? settings = null,
+        DebugLog? log = null,
+        Action<HeadlessHost>? beforeStart = null,
+        Action? beforeFrame = null)
     {
-        var store = profile ?? PreferenceStore.InMemory();
-        if (tutorialPlayed)
+        _beforeFrame = beforeFrame;
+        try
         {
-            store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        }
+            // A profile on disk sends the log to the file beside it.
+            _folder = profileFolder;
+            log ??= profileFolder is null ? null : new DebugLog();
+            var store = profile ?? OpenProfile(log, clock);
+            if (tutorialPlayed)
+            {
+                store.SetInt(ProfileKeys.TutorialPlayed, 1);
+            }
 
-        if (!firstStart)
-        {
-            store.SetInt(ProfileKeys.Init, 1);
-            store.SetInt(ProfileKeys.Coin, coins);
-            store.SetInt(ProfileKeys.Key, keys);
-        }
+            if (!firstStart)
+            {
+                store.SetInt(ProfileKeys.Init, 1);
+                store.SetInt(ProfileKeys.Coin, coins);
+                store.SetInt(ProfileKeys.Key, keys);
+            }
 
-        stored?.Invoke(store);
-        Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store, StepBudget = stepBudget, WallClock = clock });
-        foreach (var (path, text) in data ?? new Dictionary<string, string>())
-        {
-            Host.Services.Resources.Override(path, text);
-        }
+            stored?.Invoke(store);
+            _host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store, StepBudget = stepBudget, WallClock = clock, Settings = settings, Log = log });
+            foreach (var (path, text) in data ?? new Dictionary<string, string>())
+            {
+                Host.Services.Resources.Override(path, text);
+            }
 
-        GameBuild.Configure(Host);
-        Host.Start(GameBuild.GameSceneName);
-        RunControl.noObstacles = noObstacles;
-        if (load)
-        {
-            Host.RunUntil(() => RunControl.progress >= 100f, 600);
-        }
+            beforeStart?.Invoke(Host);
+            GameBuild.Configure(Host);
+            Host.Start(GameBuild.GameSceneName);
+            RunControl.noObstacles = noObstacles;
+            if (load)
+            {
+                RunUntil(() => RunControl.progress >= 100f, 600);
+            }
 
-        if (home)
+            if (home)
+            {
+                Assert.True(RunUntil(() => Ui.LoadingDone, 1200), "the game never finished loading");
+            }
+        }
+        catch
         {
-            Assert.True(Host.RunUntil(() => Ui.LoadingDone, 1200), "the game never finished loading");
+            Dispose();
+            throw;
         }
     }
 
-    public HeadlessHost Host { get; }
+    private readonly Action? _beforeFrame;
+    private HeadlessHost? _host;
+    private string? _folder;
+    private bool _disposed;
+
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("the rig has no host");
 
     public TrackManager RunControl => TrackManager._instance!;
 
@@ -98,13 +130,22 @@ internal sealed class GameRig : IDisposable
 
     public PowerUp Record(POWERUPTYPE kind) => Ui.powerupArray[(int)kind];
 
+    /// <summary>One frame, after <c>beforeFrame</c>.</summary>
+    public void Frame()
+    {
+        _beforeFrame?.Invoke();
+        Host.RunFrame();
+    }
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Host.RunFrame();
+            Frame();
         }
     }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds * 60));
 
     /// <summary>Frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
     public void Until(Func<bool> condition, int maxFrames = 1200)
@@ -113,7 +154,7 @@ internal sealed class GameRig : IDisposable
         while (!condition())
         {
             Assert.True(frames++ < maxFrames, "condition not met in time");
-            Host.RunFrame();
+            Frame();
         }
     }
 
@@ -126,7 +167,7 @@ internal sealed class GameRig : IDisposable
     public void Press(Key key)
     {
         Host.Input.Press(key);
-        Host.RunFrame();
+        Frame();
         Host.Input.Release(key);
     }
 
@@ -142,27 +183,33 @@ internal sealed class GameRig : IDisposable
     public void Back() => Press(Key.Escape);
 
     /// <summary>Loads to the home screen.</summary>
-    public GameRig Home()
-    {
-        Until(() => Ui.LoadingDone);
-        return this;
-    }
+    /// <remarks>A rig that fails here is disposed, so that <c>using var rig = new GameRig().Home();</c> leaves nothing behind either.</remarks>
+    public GameRig Home() => Step(() => Until(() => Ui.LoadingDone));
 
     /// <summary>From home, presses play and waits until the run is on and the camera has let go of the intro.</summary>
-    public GameRig Running()
+    /// <remarks>A rig that fails here is disposed, as in <see cref="Home"/>.</remarks>
+    public GameRig Running() => Step(() =>
     {
-        Home();
+        Until(() => Ui.LoadingDone);
         Assert.True(Click(FrontendBuild.PlayButton));
         Until(() => State == GameState.PLAYING);
         Until(() => Track.cameraController!.introScene is not { ActiveSelf: true });
-        return this;
-    }
+    });
 
-    /// <summary>A fatal hit as the collision handler gives it.</summary>
+    /// <summary>A fatal hit as the collision handler gives it: the death scene at the runner, and the continue offer.</summary>
     public void Crash()
     {
-        Track._gameState = GameState.PREGAMEOVER;
-        Ui.PreGameOver();
+        Assert.Equal(GameState.PLAYING, State);
+        Runner.SceneObject.GetComponent<PlayerCollisionCntrl>()!.PlayDeathScene(Runner.Transform.Position);
+    }
+
+    /// <summary>The run ended as a player ends it: a crash, the fall, the continue declined with its skip button, the game-over screen up.</summary>
+    public void GameOver()
+    {
+        Crash();
+        Until(() => Ui.lastRoutine is { IsRunning: true }, 300); // the continue ring, after the fall
+        Assert.True(Click(FrontendBuild.SkipButton));
+        Until(() => State == GameState.GAMEOVER);
     }
 
     /// <summary>Into <paramref name="zone"/> through a tunnel, as the runner entering one leading there; waits until the switch is done.</summary>
@@ -179,12 +226,64 @@ internal sealed class GameRig : IDisposable
         var frames = 0;
         while (Record(kind).isActivated && frames < limit)
         {
-            Host.RunFrame();
+            Frame();
             frames++;
         }
 
         return frames;
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Unloads the scene, puts the statics back and removes the profile's folder; a second call does nothing.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            _host?.Dispose();
+        }
+        finally
+        {
+            GameStatics.Reset();
+            if (_folder is not null)
+            {
+                SqliteConnection.ClearAllPools();
+                Directory.Delete(_folder, recursive: true);
+            }
+        }
+    }
+
+    // The profile the rig makes: in memory, or a file in the rig's folder.
+    private PreferenceStore OpenProfile(DebugLog? log, IWallClock? clock) =>
+        _folder is null ? PreferenceStore.InMemory() : ProfileFiles.Open(Path.Combine(_folder, "profile.db"), log ?? new DebugLog(), clock ?? new SystemWallClock());
+
+    // Frames until the condition holds, at most maxFrames; whether it did.
+    private bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Frame();
+        }
+
+        return condition();
+    }
+
+    // A step of the fluent start; the rig is disposed when it fails.
+    private GameRig Step(Action step)
+    {
+        try
+        {
+            step();
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 }

@@ -8,7 +8,6 @@ using Tessaway.Game.Host;
 using Tessaway.Game.Host.Desktop;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
-using Tessaway.Game.Scene;
 using Tessaway.Game.Tests.Compliance;
 
 namespace Tessaway.Game.Tests.Host;
@@ -25,28 +24,39 @@ internal sealed class HostRig : IDisposable
     public HostRig(string hostLink = "off", string? phone = Phone, PreferenceStore? store = null, DebugLog? log = null, string? equityHost = null)
     {
         Server = new LoopbackServer();
-        Store = store ?? PreferenceStore.InMemory();
-        Store.SetInt(ProfileKeys.Init, 1);
-        Store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        Store.SetInt(ProfileKeys.Coin, 1000);
-        Store.SetInt(ProfileKeys.Key, 1);
-        Log = log ?? new DebugLog();
-
-        // The shipped settings, with the test's host link and services.
-        var settings = SettingsLoader.Load(SettingsLoader.DefaultsPath(ResourceLibrary.FindDefaultRoot()), null, [], _ => { });
-        settings.Set(AdsManager_Mediation.HostLinkSetting, hostLink);
-        settings.Set(AdsManagerInfo.EquityHostSetting, equityHost ?? Server.BaseUrl);
-        settings.Set(AdsManagerInfo.SwitchHostSetting, Server.BaseUrl);
-        Host = new HeadlessHost(new HostOptions { Preferences = Store, Log = Log, Settings = settings });
-        Host.Services.Platform.Http.RequestTimeout = TimeSpan.FromSeconds(2);
-        GameBuild.Configure(Host);
-        Host.Start(GameBuild.GameSceneName);
-        Track.noObstacles = true;
-        if (phone is not null)
+        try
         {
-            Bridge.setPhoneNum(phone);
+            Store = store ?? PreferenceStore.InMemory();
+            Log = log ?? new DebugLog();
+
+            // The shipped settings, with the test's host link and services.
+            var settings = SettingsLoader.Load(SettingsLoader.DefaultsPath(ResourceLibrary.FindDefaultRoot()), null, [], _ => { });
+            settings.Set(AdsManager_Mediation.HostLinkSetting, hostLink);
+            settings.Set(AdsManagerInfo.EquityHostSetting, equityHost ?? Server.BaseUrl);
+            settings.Set(AdsManagerInfo.SwitchHostSetting, Server.BaseUrl);
+            Game = new GameRig(
+                noObstacles: true,
+                load: false,
+                firstStart: false,
+                profile: Store,
+                settings: settings,
+                log: Log,
+                beforeStart: host => host.Services.Platform.Http.RequestTimeout = TimeSpan.FromSeconds(2),
+                beforeFrame: () => Assert.True(Bridge.WaitForHost(TimeSpan.FromSeconds(10)), "the host did not answer"));
+            if (phone is not null)
+            {
+                Bridge.setPhoneNum(phone);
+            }
+        }
+        catch
+        {
+            Server.Dispose();
+            throw;
         }
     }
+
+    /// <summary>The game scene, each frame stepped after the host has dealt with what it was given (as the headless run does).</summary>
+    public GameRig Game { get; }
 
     public LoopbackServer Server { get; }
 
@@ -54,7 +64,7 @@ internal sealed class HostRig : IDisposable
 
     public DebugLog Log { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Game.Host;
 
     public AdsManagerInfo Bridge => AdsManagerInfo.Instance!;
 
@@ -62,44 +72,25 @@ internal sealed class HostRig : IDisposable
 
     public BreakScreen Cards => Bridge.breakScreen!;
 
-    public uimanager Ui => uimanager.instance!;
+    public uimanager Ui => Game.Ui;
 
-    public TrackManager Track => TrackManager._instance!;
+    public TrackManager Track => Game.Track;
 
-    public DataManager Profile => DataManager.instance!;
+    public DataManager Profile => Game.Profile;
 
-    public GameState State => TrackManager.gameState;
+    public GameState State => Game.State;
 
     public string LogText => string.Join("\n", Log.Tail);
 
-    /// <summary>One frame, after the host has dealt with what it was given (as the headless run does).</summary>
-    public void Frame()
-    {
-        Assert.True(Bridge.WaitForHost(TimeSpan.FromSeconds(10)), "the host did not answer");
-        Host.RunFrame();
-    }
+    public void Frame() => Game.Frame();
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
+    public void Frames(int count) => Game.Frames(count);
 
-    public void Seconds(double seconds) => Frames((int)Math.Round(seconds * 60));
+    public void Seconds(double seconds) => Game.Seconds(seconds);
 
-    public void Until(Func<bool> condition, int maxFrames = 1200)
-    {
-        var frames = 0;
-        while (!condition())
-        {
-            Assert.True(frames++ < maxFrames, "condition not met in time");
-            Frame();
-        }
-    }
+    public void Until(Func<bool> condition, int maxFrames = 1200) => Game.Until(condition, maxFrames);
 
-    public bool Click(string name) => UIQuery.Click(Host.Scene, name);
+    public bool Click(string name) => Game.Click(name);
 
     public bool Shown(string name) => UIQuery.Find<UIRect>(Host.Scene, name) is not null;
 
@@ -112,25 +103,21 @@ internal sealed class HostRig : IDisposable
 
     public HostRig Home()
     {
-        Until(() => Ui.LoadingDone);
+        Game.Home();
         return this;
     }
 
     /// <summary>From home, a run on and the camera free of the intro.</summary>
     public HostRig Running()
     {
-        Home();
-        Assert.True(Click(FrontendBuild.PlayButton));
-        Until(() => State == GameState.PLAYING);
-        Until(() => Track.cameraController!.introScene is not { ActiveSelf: true });
+        Game.Running();
         return this;
     }
 
-    /// <summary>A fatal hit as the collision handler gives it, and the continue offer up.</summary>
+    /// <summary>A fatal hit, and the continue offer up.</summary>
     public void Crash()
     {
-        Track._gameState = GameState.PREGAMEOVER;
-        Ui.PreGameOver();
+        Game.Crash();
         Frame();
     }
 
@@ -139,15 +126,13 @@ internal sealed class HostRig : IDisposable
     {
         Running();
         Ui.coinsCltd = coins;
-        Crash();
-        Assert.True(Click(FrontendBuild.SkipButton));
+        Game.GameOver();
         Frame();
-        Assert.Equal(GameState.GAMEOVER, State);
     }
 
     public void Dispose()
     {
-        Host.Dispose();
+        Game.Dispose();
         Server.Dispose();
     }
 }

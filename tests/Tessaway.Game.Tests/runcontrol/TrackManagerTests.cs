@@ -106,10 +106,7 @@ public class TrackManagerTests
         game.Host.RunFrames(120);
         var spawned = game.Host.Scene.CreateObject("letter", game.RunControl.SpawnedObjects.Transform);
 
-        game.Crash();
-        game.Host.RunFrame();
-        Assert.True(game.Click(Game.Frontend.FrontendBuild.SkipButton));
-        game.Until(() => game.State == GameState.GAMEOVER);
+        game.GameOver();
         game.Host.RunFrame();
 
         Assert.True(spawned.IsDestroyed);

@@ -66,14 +66,11 @@ public class RunChainTests
     [Fact]
     public void Game_over_brings_the_ring_back_to_the_start_and_the_next_run_starts_on_it()
     {
-        using var game = new GameRig();
+        using var game = new GameRig(noObstacles: true);
         game.Runner.Play();
         game.Host.RunFrames(3000);
 
-        game.Crash();
-        game.Host.RunFrame();
-        Assert.True(game.Click(Game.Frontend.FrontendBuild.SkipButton));
-        game.Until(() => game.State == GameState.GAMEOVER);
+        game.GameOver();
         game.Host.RunFrame();
 
         var ring = game.RunControl.strightPathList;
