@@ -29,13 +29,17 @@ public class PowerUpTimerTests
         rig.Host.RunFrames(8 * 60);
         Assert.InRange(magnet.fillImg!.fillAmount, 0.49f, 0.51f);
 
-        rig.Ui.Pause(true);
+        Assert.True(rig.Click(FrontendBuild.PauseButton));
         Assert.Equal(GameState.PAUSE, rig.State);
         var paused = magnet.fillImg.fillAmount;
         rig.Host.RunFrames(3 * 60);
         Assert.Equal(paused, magnet.fillImg.fillAmount);
         Assert.True(magnet.isActivated);
-        rig.Track._gameState = GameState.PLAYING;
+
+        // Resumed: the bar stays still through the count, then runs on.
+        Assert.True(rig.Click(FrontendBuild.ResumeButton));
+        rig.Until(() => rig.State == GameState.PLAYING, 5 * 60);
+        Assert.Equal(paused, magnet.fillImg.fillAmount);
 
         var rest = rig.FramesUntilOff(POWERUPTYPE.MAGNET);
         Assert.InRange(rest, (8 * 60) - 2, (8 * 60) + 2);

@@ -1,5 +1,7 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Physics;
+using Tessaway.Game.Frontend;
+using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
 using Tessaway.Game.Tests.Scene;
@@ -76,8 +78,11 @@ public class TrackManagerTests
     [Fact]
     public void The_idle_variant_changes_after_ten_seconds_and_never_repeats()
     {
-        using var game = new GameRig();
-        game.RunControl._gameState = GameState.HOME;
+        // Home again from the game-over screen: the idle animations start over.
+        using var game = new GameRig(noObstacles: true, firstStart: false).Running();
+        game.GameOver();
+        Assert.True(game.Click("HomeButton"));
+        Assert.Equal(GameState.HOME, game.State);
         game.Host.RunSeconds(9.9);
         Assert.Equal(0, game.RunControl.idleVariant);
 
@@ -121,10 +126,14 @@ public class TrackManagerTests
     [Fact]
     public void A_head_boost_counts_the_score_label_up_over_four_seconds_and_leaves_the_distance_at_1000()
     {
-        using var game = new GameRig();
-        game.Runner.Play();
-        game.Runner.scoreMul = 3;
-        game.RunControl._gameState = GameState.FLASH;
+        // A bought +2 multiplier makes the run's score multiplier 3.
+        using var game = new GameRig(noObstacles: true, firstStart: false, stored: store =>
+        {
+            store.SetInt(ProfileKeys.HeadBoost, 1);
+            store.SetInt(ProfileKeys.ScoreMul, 2);
+        }).Running();
+        Assert.Equal(3, game.Runner.scoreMul);
+        Assert.True(game.Click(FrontendBuild.HeadBoostButton));
         Assert.False(game.Camera.tCamera!.SceneObject.ActiveSelf);
         Assert.True(game.Camera.flashcamera!.SceneObject.ActiveSelf);
 
@@ -142,16 +151,15 @@ public class TrackManagerTests
     [Fact]
     public void A_continue_clears_deadly_obstacles_and_coins_near_the_runner_and_resumes_in_slow_motion()
     {
-        using var game = new GameRig();
-        game.Runner.Play();
-        game.Host.RunFrames(30);
+        using var game = new GameRig(noObstacles: true, firstStart: false).Running();
+        game.Crash();
+        game.Frame();
         var near = Obstacle(game, "die", game.Runner.Transform.Position + new Vector3(0f, 0f, 20f));
         var coin = Obstacle(game, "coin", game.Runner.Transform.Position + new Vector3(2.5f, 0f, 10f));
         var far = Obstacle(game, "die", game.Runner.Transform.Position + new Vector3(0f, 0f, 60f));
         var scenery = Obstacle(game, "Untagged", game.Runner.Transform.Position + new Vector3(0f, 0f, 5f));
-        TrackManager.SetGameState(GameState.PREGAMEOVER);
 
-        game.RunControl._SaveMe();
+        Assert.True(game.Click(FrontendBuild.SaveMeButton));
 
         Assert.False(near.ActiveSelf);
         Assert.False(coin.ActiveSelf);
@@ -166,16 +174,14 @@ public class TrackManagerTests
     [Fact]
     public void A_continue_after_hitting_the_bus_driving_ahead_takes_the_whole_bus_away()
     {
-        using var game = new GameRig();
-        game.Runner.Play();
-        game.Host.RunFrames(30);
+        using var game = new GameRig(noObstacles: true, firstStart: false).Running();
+        game.Crash();
         var container = game.Host.Scene.CreateObject("busFwd pool");
         var bus = game.Host.Scene.Spawn("busFwd", container.Transform);
         bus.Transform.Position = game.Runner.Transform.Position + new Vector3(0f, 0f, 5f);
         game.Host.RunFrame();
-        TrackManager.SetGameState(GameState.PREGAMEOVER);
 
-        game.RunControl._SaveMe();
+        Assert.True(game.Click(FrontendBuild.SaveMeButton));
 
         Assert.False(bus.ActiveSelf);
         Assert.True(container.ActiveSelf);
@@ -184,16 +190,27 @@ public class TrackManagerTests
     [Fact]
     public void A_bicycle_hit_resumes_after_a_fifth_of_a_second_or_at_once_in_rail_mode()
     {
-        using var game = new GameRig();
-        game.Runner.Play();
-        game.RunControl._gameState = GameState.SAVEME;
+        using var game = new GameRig(noObstacles: true, firstStart: false).Running();
+        BicycleHit(game);
         Assert.Equal(GameState.SAVEME, TrackManager.gameState);
-        game.Host.RunSeconds(0.25);
+        game.Host.RunSeconds(0.18);
+        Assert.Equal(GameState.SAVEME, TrackManager.gameState);
+        game.Host.RunSeconds(0.07);
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
 
-        game.Runner.railRun = true;
-        game.RunControl._gameState = GameState.SAVEME;
+        game.Zone(TrackManager.RailRushZone);
+        Assert.True(game.Runner.railRun);
+        BicycleHit(game);
         Assert.Equal(GameState.PLAYING, TrackManager.gameState);
+    }
+
+    // The bicycle collected, then a hurdle run into.
+    private static void BicycleHit(GameRig game)
+    {
+        game.Ui.PowerUpCollected((int)Game.PowerUps.POWERUPTYPE.BICYCLE);
+        game.Frame();
+        var hurdle = Obstacle(game, "die", game.Runner.Transform.Position).GetComponent<BoxVolume>()!;
+        game.Runner.SceneObject.GetComponent<PlayerCollisionCntrl>()!.OnContact(hurdle);
     }
 
     private static Engine.Scenes.SceneObject Obstacle(GameRig game, string tag, Vector3 position)

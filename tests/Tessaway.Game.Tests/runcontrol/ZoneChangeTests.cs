@@ -3,6 +3,7 @@ using Tessaway.Engine.Rendering;
 using Tessaway.Engine.Scenes;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.PowerUps;
+using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
 using Tessaway.Game.Scene.Models;
@@ -160,7 +161,7 @@ public class ZoneChangeTests
     [InlineData("game over", 0)]
     public void Leaving_the_rail_rush_puts_two_ring_pieces_back_in_front_and_ends_rail_mode(string how, int zoneAfter)
     {
-        using var game = Playing();
+        using var game = new GameRig(noObstacles: true, firstStart: false, stored: store => store.SetInt(ProfileKeys.HeadBoost, 1)).Running();
         var track = game.RunControl;
         var runner = game.Runner;
         SwitchTo(game, TrackManager.RailRushZone);
@@ -172,11 +173,11 @@ public class ZoneChangeTests
                 SwitchTo(game, zoneAfter);
                 break;
             case "head start":
-                track._gameState = GameState.FLASH;
+                Assert.True(game.Click(FrontendBuild.HeadBoostButton));
                 Assert.True(game.Host.RunUntil(() => !track.IsSwitchingZone, 60));
                 break;
             default:
-                track._gameState = GameState.GAMEOVER;
+                game.GameOver();
                 game.Host.RunFrame();
                 Assert.Equal((0, 0), (track.NextZone, track.mapIndx));
                 break;

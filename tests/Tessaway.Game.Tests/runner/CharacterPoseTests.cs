@@ -35,8 +35,7 @@ public class CharacterPoseTests
                 runner.wallRun(-1);
                 break;
             case "death":
-                TrackManager.SetGameState(GameState.PREGAMEOVER);
-                runner.EnterDie();
+                game.Crash();
                 break;
         }
 

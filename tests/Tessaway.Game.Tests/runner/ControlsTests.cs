@@ -178,11 +178,10 @@ public class ControlsTests
     [Fact]
     public void A_double_tap_spends_a_board_on_the_bicycle_and_the_keys_wait_a_frame()
     {
-        using var game = new GameRig(noObstacles: true);
+        using var game = new GameRig(noObstacles: true, firstStart: false, stored: store => store.SetInt(ProfileKeys.Board, 1)).Running();
         var profile = DataManager.instance!;
-        profile.Boards = 1;
+        Assert.Equal(1, profile.Boards);
         var runner = game.Runner;
-        TrackManager.SetGameState(GameState.PLAYING);
 
         game.Host.Input.AddTouch(new Touch(1, new Vector2(300f, 300f), TouchPhase.Began, 2));
         game.Host.Input.Press(Key.W);

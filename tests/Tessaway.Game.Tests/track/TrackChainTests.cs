@@ -180,10 +180,7 @@ public class TrackChainTests
 
         // The reset empties the spawned objects; the metro, still laid, is kept off for the next run.
         run.RunUntilLaid(16);
-        run.Game.Crash();
-        run.Game.Host.RunFrame();
-        Assert.True(run.Game.Click(Game.Frontend.FrontendBuild.SkipButton));
-        run.Game.Until(() => run.Game.State == GameState.GAMEOVER);
+        run.Game.GameOver();
         run.Game.Host.RunFrame();
         Assert.False(metro.SceneObject.IsDestroyed);
         Assert.False(metro.SceneObject.ActiveSelf);
@@ -388,8 +385,9 @@ public class TrackChainTests
         using var run = new TrackRun();
         run.RunUntilLaid(7);
         var track = run.Track;
-        track.currentZone = 2;
-        track._gameState = GameState.GAMEOVER;
+        run.Game.Zone(2);
+        Assert.All(track.strightPathList[1].mapList, block => Assert.DoesNotContain(block.Name, TrackTemplates.CityBlocks));
+        run.Game.GameOver();
         run.Game.Host.RunFrames(3);
 
         var ring = track.strightPathList;

@@ -210,15 +210,16 @@ public class ObstaclePoolTests
     [Fact]
     public void After_the_reset_every_cursor_is_0_and_no_pooled_copy_is_active()
     {
-        using var game = new GameRig(tutorialPlayed: false);
+        using var game = new GameRig(tutorialPlayed: false, firstStart: false);
         var track = game.RunControl;
         track.Maps.ProcessGameDataFromString(Map(row => row % 10 == 5 ? "01 04 013" : row % 10 == 0 ? "06 07 08" : "02 00 010"));
         track.GenerateObstracles(track.strightPathList[1].mSpline!, false, false);
         game.Host.RunFrames(120);
         Assert.True(track.Pools[PoolKind.Truck].Cursor + track.Pools[PoolKind.BusIdle].Cursor + track.Pools[PoolKind.HudleJump].Cursor + track.Pools[PoolKind.Pole].Cursor > 0);
 
-        // Without the tutorial played, the reset lays no next map over what it cleared.
-        track._gameState = GameState.GAMEOVER;
+        // A first run ended in its tutorial: without the tutorial played, the reset lays no next map over what it cleared.
+        game.Running();
+        game.GameOver();
 
         Assert.False(track.isGeneratingMap);
         Assert.All(new[] { track.Pools[PoolKind.Truck].Cursor, track.Pools[PoolKind.BusIdle].Cursor, track.Pools[PoolKind.busMove].Cursor, track.Pools[PoolKind.carIdle].Cursor, track.Pools[PoolKind.carMove].Cursor, track.Pools[PoolKind.HudleJump].Cursor, track.Pools[PoolKind.HudleDow].Cursor, track.Pools[PoolKind.HudleTwoWay].Cursor, track.coinIndex, track.Pools[PoolKind.Pole].Cursor, track.Pools[PoolKind.BusThrible].Cursor, track.Pools[PoolKind.BusFwd].Cursor }, cursor => Assert.Equal(0, cursor));
