@@ -287,11 +287,11 @@ public sealed class HeadlessSession
 
                 break;
             case HeadlessCommand.crash:
-                if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance is { } crashing)
+                // The death scene a fatal hit plays, at the runner.
+                if (TrackManager.gameState == GameState.PLAYING && TrackManager._instance?.playerScript is { } runner
+                    && runner.SceneObject.GetComponent<Runner.PlayerCollisionCntrl>() is { } collisions)
                 {
-                    Audio.SfxManager.instance?.PlayDeathSound();
-                    crashing._gameState = GameState.PREGAMEOVER;
-                    uimanager.instance?.PreGameOver();
+                    collisions.PlayDeathScene(runner.Transform.Position);
                 }
 
                 break;
