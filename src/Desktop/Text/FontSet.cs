@@ -72,9 +72,12 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
     }
 
     /// <summary>The width of <paramref name="text"/> on one line at <paramref name="size"/> pixels.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
+    public float Measure(ReadOnlySpan<char> text, float size) => Measure(this, text, size);
+
+    /// <summary>The sum of the advances of <paramref name="text"/>'s characters in <paramref name="font"/> at <paramref name="size"/> pixels.</summary>
+    /// <remarks>A carriage return takes no room; a broken surrogate counts as "?", as it is drawn.</remarks>
+    public static float Measure(IGlyphMetrics font, ReadOnlySpan<char> text, float size)
     {
-        var font = Pick(size);
         var width = 0f;
         var rest = text;
         while (!rest.IsEmpty)
@@ -86,7 +89,10 @@ public sealed class FontSet : IGlyphMetrics, IDisposable
             }
 
             rest = rest[used..];
-            width += font.Advance(rune.Value, size);
+            if (rune.Value != '\r')
+            {
+                width += font.Advance(rune.Value, size);
+            }
         }
 
         return width;

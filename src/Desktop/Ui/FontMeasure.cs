@@ -1,4 +1,3 @@
-using System.Text;
 using Tessaway.Desktop.Text;
 using Tessaway.Engine.UI;
 
@@ -26,28 +25,7 @@ public sealed class FontMeasure : ITextMeasure
     public float Scale { get; }
 
     /// <summary>The sum of the characters' advances at the pixel size, back in canvas units.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size, bool bold)
-    {
-        var pixels = size * Scale;
-        var width = 0f;
-        var rest = text;
-        while (!rest.IsEmpty)
-        {
-            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != System.Buffers.OperationStatus.Done)
-            {
-                rune = new Rune('?');
-                used = Math.Max(1, used);
-            }
-
-            rest = rest[used..];
-            if (rune.Value != '\r')
-            {
-                width += _font.Advance(rune.Value, pixels);
-            }
-        }
-
-        return width / Scale;
-    }
+    public float Measure(ReadOnlySpan<char> text, float size, bool bold) => FontSet.Measure(_font, text, size * Scale) / Scale;
 
     /// <summary>The height of one line at a font size.</summary>
     public float LineHeight(float size) => size * LineHeightFactor;
