@@ -40,23 +40,32 @@ public sealed class GameWindow
     /// <exception cref="UnusableFileException">The profile, the input script, the screenshot or the audio recording cannot be used.</exception>
     public int Run(TextWriter output, TextWriter error)
     {
-        // The files come first, so that a bad path or a refused profile (in use by another game, a link,
-        // another application's file) is named before a window opens, or without a display at all.
-        // The game's sounds are synthesised while the files open and the window comes up.
+        // The game's sounds are synthesised, and the files opened, while the window comes up. The files
+        // still come first for the player: a bad path or a refused profile (in use by another game, a
+        // link, another application's file) is named before a window is shown, or without a display at all.
         if (!_options.CheckFont)
         {
             _ = Task.Run(() => Game.Audio.SoundBank.Shared);
         }
 
-        var files = _options.CheckFont ? null : OpenFiles(error);
+        // The code the game's launch compiled last time is compiled ahead again (the demo and the showroom keep no record).
+        if (!_options.CheckFont && !_options.Demo && !_options.Showroom)
+        {
+            LaunchJitProfile.Start();
+        }
+
+        var opening = _options.CheckFont ? null : OnWorker(() => _launch.Time("files", () => OpenFiles(error)));
         try
         {
-            return RunWindow(files, output, error);
+            return RunWindow(opening, output, error);
         }
         finally
         {
-            if (files is not null && !files.HandedOver)
+            // Waited for on every way out of RunWindow, which sends its failure, if any, up to the caller.
+            ((Task?)opening)?.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            if (opening is { IsCompletedSuccessfully: true } && !opening.Result.HandedOver)
             {
+                var files = opening.Result;
                 files.Recorder?.Dispose();
                 files.Preferences.Dispose();
                 files.Log.Dispose();
@@ -64,18 +73,25 @@ public sealed class GameWindow
         }
     }
 
-    private int RunWindow(RunFiles? files, TextWriter output, TextWriter error)
+    private int RunWindow(Task<RunFiles>? opening, TextWriter output, TextWriter error)
     {
+        // The files' failure, if any, is thrown before any message about the display or the window.
+        RunFiles? Opened() => opening?.GetAwaiter().GetResult();
+
+        var windowStarted = _launch.Now;
+
         // The connection is also held while a first window closes and the game's window opens (see DisplayConnection).
         using var hold = DisplayConnection.TryOpen(out var libraryMissing);
         if (DisplayCheck.Problem(hold is not null, libraryMissing) is { } noDisplay)
         {
+            Opened();
             error.WriteLine(noDisplay);
             return 1;
         }
 
         if (!File.Exists(FontSet.DefaultPath))
         {
+            Opened();
             error.WriteLine($"Tessaway: its font is missing ({FontSet.DefaultPath}); build the Desktop project again to copy its assets.");
             return 1;
         }
@@ -99,15 +115,32 @@ public sealed class GameWindow
             Raylib.InitWindow(_options.Width, _options.Height, Game.GameInfo.Title);
         }
 
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        hold?.Dispose();
-        _launch.Mark("window");
+        _launch.Part("window", windowStarted);
+        RunFiles? files;
+        try
+        {
+            files = Opened();
+        }
+        catch
+        {
+            // The hidden window goes without ever being shown.
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            throw;
+        }
 
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("Tessaway could not open its window on the display it was given (raylib could not make an OpenGL 3.3 window there).\n" + DisplayCheck.WhatToDo);
             return 1;
         }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        hold?.Dispose();
+        _launch.Mark("window");
 
         try
         {
@@ -150,41 +183,37 @@ public sealed class GameWindow
     private int RunGame(RunFiles files, TextWriter output, TextWriter error)
     {
         files.HandedOver = true;
-        MouseButtonHook.TryInstall(files.Log);
-        using var host = new GameHost(new HostOptions
-        {
-            Seed = _options.Run.Seed,
-            Log = files.Log,
-            WallClock = files.WallClock,
-            Preferences = files.Preferences,
-            Settings = files.Settings,
-            StepBudget = TimedStepBudget.Default,
-        });
         var log = files.Log;
+        MouseButtonHook.TryInstall(log);
 
-        // The desktop's platform: the browser through xdg-open, the clipboard for sharing, the session bus for notifications.
-        var platform = host.Services.Platform;
-        platform.UrlLauncher = new Engine.Platform.SystemUrlLauncher(log);
-        platform.Sharing = new ClipboardShareService(log);
-        using var notifications = DbusNotificationService.Start(log, files.WallClock, Game.GameInfo.Title);
-        platform.Notifications = notifications;
-
+        // Raylib's audio device stays on this thread with the window. The scene is built on a worker
+        // while this thread makes the renderer: the scene's logic touches no drawing and the renderer
+        // no scene until the two meet below, before the first frame.
         using var recorder = files.Recorder;
-        // Without a sound device a recording still runs on the game's clock.
         Engine.Audio.IAudioOutput? device = RaylibAudioOutput.TryOpen(log);
-        host.Services.Audio.Output = device ?? (recorder is null ? null : new Engine.Audio.RecordingAudioOutput());
-        host.Services.Audio.Recorder = recorder;
-        GameBuild.Configure(host);
-        DemoScene.Register(host, _options.StressShapes);
-        host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.FirstSceneName(host));
-        if (_options.Run.Autoplay && !_options.Demo && !_options.Showroom)
+        var starting = OnWorker(() => _launch.Time("scene", () => StartGame(files, device)));
+        var rendererStarted = _launch.Now;
+        Exception? rendererFailed = null;
+        try
         {
-            Game.Runner.Autopilot.Autopilot.Attach(host.Scene);
+            _view = new WorldView(RenderScale(files.Settings));
+            _overlay = new Overlay();
+        }
+        catch (Exception e)
+        {
+            rendererFailed = e;
         }
 
+        _launch.Part("renderer", rendererStarted);
+        using var game = starting.GetAwaiter().GetResult();
+        if (rendererFailed is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(rendererFailed);
+        }
+
+        var host = game.Host;
         _launch.Mark("scene");
-        _view = new WorldView(RenderScale(host.Services.Settings));
-        if (!_view.Renderer.ShaderIsValid)
+        if (!_view!.Renderer.ShaderIsValid)
         {
             // Without the world shader nothing would be drawn right; say so instead of showing garbage.
             log.Error("the world shader did not compile (OpenGL 3.3 is needed)");
@@ -192,9 +221,7 @@ public sealed class GameWindow
             return 1;
         }
 
-        _overlay = new Overlay();
         host.Scene.Drawing += DrawFrame;
-        _launch.Mark("renderer");
 
         // --input replays a script in the window too, frame by frame, as the headless mode does.
         var replay = files.Script is { } script
@@ -306,6 +333,54 @@ public sealed class GameWindow
         return 0;
     }
 
+    // The host with the desktop's platform, and the first scene built: all of it logic, no drawing.
+    private StartedGame StartGame(RunFiles files, Engine.Audio.IAudioOutput? device)
+    {
+        var log = files.Log;
+        var host = new GameHost(new HostOptions
+        {
+            Seed = _options.Run.Seed,
+            Log = log,
+            WallClock = files.WallClock,
+            Preferences = files.Preferences,
+            Settings = files.Settings,
+            StepBudget = TimedStepBudget.Default,
+        });
+        DbusNotificationService? notifications = null;
+        try
+        {
+            // The desktop's platform: the browser through xdg-open, the clipboard for sharing, the session bus for notifications.
+            var platform = host.Services.Platform;
+            platform.UrlLauncher = new Engine.Platform.SystemUrlLauncher(log);
+            platform.Sharing = new ClipboardShareService(log);
+            notifications = DbusNotificationService.Start(log, files.WallClock, Game.GameInfo.Title);
+            platform.Notifications = notifications;
+
+            // Without a sound device a recording still runs on the game's clock.
+            host.Services.Audio.Output = device ?? (files.Recorder is null ? null : new Engine.Audio.RecordingAudioOutput());
+            host.Services.Audio.Recorder = files.Recorder;
+            GameBuild.Configure(host);
+            DemoScene.Register(host, _options.StressShapes);
+            host.Start(_options.Demo ? DemoScene.Name : _options.Showroom ? Game.Scene.Models.ModelNames.ShowroomScene : GameBuild.FirstSceneName(host));
+            if (_options.Run.Autoplay && !_options.Demo && !_options.Showroom)
+            {
+                Game.Runner.Autopilot.Autopilot.Attach(host.Scene);
+            }
+
+            return new StartedGame(host, notifications);
+        }
+        catch
+        {
+            notifications?.Dispose();
+            host.Dispose();
+            throw;
+        }
+    }
+
+    // A start-up job on a thread of its own: the pool's threads may all be synthesising the sounds.
+    private static Task<T> OnWorker<T>(Func<T> job) =>
+        Task.Factory.StartNew(job, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     // Loads the font as the game does and reports whether every character made it into the atlases.
     private static int CheckFont(TextWriter output)
     {
@@ -383,6 +458,18 @@ public sealed class GameWindow
         _focused = focused;
         host.SendApplicationFocus(focused);
         host.SendApplicationPause(!focused);
+    }
+
+    // The game built on the worker: the host and the notification service it was given.
+    private sealed class StartedGame(GameHost host, DbusNotificationService notifications) : IDisposable
+    {
+        public GameHost Host { get; } = host;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            notifications.Dispose();
+        }
     }
 
     // What the window's run starts from; the host takes over the profile and the log once it is made.
