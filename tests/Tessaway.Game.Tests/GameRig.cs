@@ -17,10 +17,16 @@ namespace Tessaway.Game.Tests;
 /// <summary>
 /// The real game scene in a headless host over a profile of the test's making, driven in the
 /// headless script's words: <see cref="Press"/>, <see cref="Swipe"/>, <see cref="Click"/>,
-/// <see cref="Crash"/>, <see cref="Zone"/> and <see cref="Until"/>.
+/// <see cref="Crash"/>, <see cref="Zone"/> and <see cref="Until"/>, and a run ended with <see cref="GameOver"/>.
 /// </summary>
 internal sealed class GameRig : IDisposable
 {
+    private readonly Action? _beforeFrame;
+    private HeadlessHost? _host;
+    private string? _folder;
+    private PreferenceStore? _opened;
+    private bool _disposed;
+
     /// <param name="tutorialPlayed">The tutorial counts as played (obstacles are laid rather than the tutorial course).</param>
     /// <param name="seed">The seed of the scene's random source.</param>
     /// <param name="noObstacles">Coins are laid but no obstacles and no pickups.</param>
@@ -66,7 +72,7 @@ internal sealed class GameRig : IDisposable
             // A profile on disk sends the log to the file beside it.
             _folder = profileFolder;
             log ??= profileFolder is null ? null : new DebugLog();
-            var store = profile ?? OpenProfile(log, clock);
+            var store = profile ?? (_opened = OpenProfile(log, clock));
             if (tutorialPlayed)
             {
                 store.SetInt(ProfileKeys.TutorialPlayed, 1);
@@ -106,11 +112,6 @@ internal sealed class GameRig : IDisposable
             throw;
         }
     }
-
-    private readonly Action? _beforeFrame;
-    private HeadlessHost? _host;
-    private string? _folder;
-    private bool _disposed;
 
     public HeadlessHost Host => _host ?? throw new InvalidOperationException("the rig has no host");
 
@@ -244,7 +245,15 @@ internal sealed class GameRig : IDisposable
         _disposed = true;
         try
         {
-            _host?.Dispose();
+            // The host closes the profile with its services; one it never got is closed here.
+            if (_host is not null)
+            {
+                _host.Dispose();
+            }
+            else
+            {
+                _opened?.Dispose();
+            }
         }
         finally
         {
