@@ -4,8 +4,6 @@ using Tessaway.Engine.Preferences;
 using Tessaway.Game.Audio;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Profile;
-using Tessaway.Game.RunControl;
-using Tessaway.Game.Scene;
 
 namespace Tessaway.Game.Tests.Audio;
 
@@ -14,22 +12,25 @@ internal sealed class AudioRig : IDisposable
 {
     public AudioRig(ulong seed = 1, Action<PreferenceStore>? stored = null)
     {
-        var store = PreferenceStore.InMemory();
-        store.SetInt(ProfileKeys.TutorialPlayed, 1);
-        store.SetInt(ProfileKeys.Init, 1);
-        store.SetInt(ProfileKeys.Music, 1);
-        store.SetInt(ProfileKeys.Sfx, 1);
-        store.SetInt(ProfileKeys.Notification, 1);
-        stored?.Invoke(store);
-        Host = new HeadlessHost(new HostOptions { Seed = seed, Preferences = store });
-        Host.Services.Audio.Output = Capture;
-        GameBuild.Configure(Host);
-        Host.Start(GameBuild.GameSceneName);
-        TrackManager._instance!.noObstacles = true;
-        Host.RunUntil(() => uimanager.instance!.LoadingDone, 1200);
+        Game = new GameRig(
+            seed: seed,
+            noObstacles: true,
+            load: false,
+            home: true,
+            stored: store =>
+            {
+                store.SetInt(ProfileKeys.Init, 1);
+                store.SetInt(ProfileKeys.Music, 1);
+                store.SetInt(ProfileKeys.Sfx, 1);
+                store.SetInt(ProfileKeys.Notification, 1);
+                stored?.Invoke(store);
+            },
+            beforeStart: host => host.Services.Audio.Output = Capture);
     }
 
-    public HeadlessHost Host { get; }
+    public GameRig Game { get; }
+
+    public HeadlessHost Host => Game.Host;
 
     public MixCapture Capture { get; } = new();
 
@@ -37,7 +38,7 @@ internal sealed class AudioRig : IDisposable
 
     public SfxManager Sfx => SfxManager.instance!;
 
-    public uimanager Ui => uimanager.instance!;
+    public uimanager Ui => Game.Ui;
 
     public AudioMixer Mixer => Music.mixer!;
 
@@ -54,5 +55,5 @@ internal sealed class AudioRig : IDisposable
         return peak;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }
