@@ -26,10 +26,18 @@ public sealed class RunEndTests
     [InlineData(3, 4, false, false)]
     public void A_continue_costs_two_to_the_continues_used_in_keys_or_one_video(int keys, int cost, bool video, bool continues)
     {
-        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
+        // The continues before this one, paid with keys: 1, 2, ...
+        var earlier = (int)Math.Log2(cost);
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false, keys: keys + cost - 1);
         rig.Running();
-        rig.Profile.Keys = keys;
-        rig.Ui.deathCount = (int)Math.Log2(cost);
+        for (var i = 0; i < earlier; i++)
+        {
+            rig.Crash();
+            Assert.True(rig.Click(FrontendBuild.SaveMeButton));
+            rig.Until(() => rig.State == GameState.PLAYING && rig.Host.Clock.TimeScale == 1f, 300); // past the slow motion
+        }
+
+        Assert.Equal(keys, rig.Profile.Keys);
         rig.Crash();
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.TextOf("KeyCost"));
 
