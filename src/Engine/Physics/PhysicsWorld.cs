@@ -29,10 +29,11 @@ public sealed partial class PhysicsWorld
     private int _nextId;
     private int _stamp;
 
-    // The scene's transform change count at the last full sync, and whether a volume's size changed
-    // since: while neither moved on, every shape is current and a query skips the sync.
-    private int _syncedTransformChanges;
-    private bool _shapesChanged = true;
+    // The volumes whose transform's change count or size moved on since their last sync, one bit per
+    // world index: a sync looks at these alone, in index order, as a look at every volume would find
+    // them (the others' shapes are current). Made with room for a crowded track.
+    private ulong[] _moved = new ulong[64];
+    private bool _anyMoved;
 
     // The columns and grid version the candidate list was gathered for: queries next to each other
     // (a row of boxes along a track) often cover the same columns, and then find the same list.
@@ -74,11 +75,20 @@ public sealed partial class PhysicsWorld
 
         volume.WorldIndex = _volumes.Count;
         _volumes.Add(volume);
+        if (volume.WorldIndex >> 6 >= _moved.Length)
+        {
+            Array.Resize(ref _moved, _moved.Length * 2);
+        }
+
+        var transform = volume.Transform;
+        volume.NextOnTransform = transform.FirstVolume;
+        transform.FirstVolume = volume;
 
         // A fresh id per entry: a volume enabled again while touching reports its contact again.
         volume.Id = ++_nextId;
         volume.Invalidate();
         volume.Sync();
+        volume.Unplaced = false;
         _grid.Place(volume);
         SetMoving(volume, BodyOf(volume));
     }
@@ -93,16 +103,35 @@ public sealed partial class PhysicsWorld
 
         SetMoving(volume, null);
         _grid.Remove(volume);
+        UnlinkFromTransform(volume);
         var last = _volumes.Count - 1;
         var moved = _volumes[last];
         _volumes[index] = moved;
         moved.WorldIndex = index;
         _volumes.RemoveAt(last);
         volume.WorldIndex = -1;
+
+        // The last volume's mark moves with it.
+        var lastMarked = IsMarked(last);
+        Unmark(last);
+        Unmark(index);
+        if (lastMarked && index != last)
+        {
+            Mark(index);
+        }
     }
 
-    /// <summary>A volume in the world changed its size or centre: the next sync looks at every volume.</summary>
-    internal void ShapeChanged() => _shapesChanged = true;
+    /// <summary>The transform of these volumes (a chain through <see cref="Volume.NextOnTransform"/>) moved: their next sync rebuilds them.</summary>
+    internal void MarkTransformMoved(Volume? first)
+    {
+        for (var volume = first; volume is not null; volume = volume.NextOnTransform)
+        {
+            Mark(volume.WorldIndex);
+        }
+    }
+
+    /// <summary>This volume's size or centre changed, or its shape was rebuilt outside a sync: the next sync looks at it.</summary>
+    internal void MarkMoved(Volume volume) => Mark(volume.WorldIndex);
 
     /// <summary>A body went live or idle: its object's volumes and those below it may change kind.</summary>
     internal void BodyChanged(Body body)
@@ -174,22 +203,65 @@ public sealed partial class PhysicsWorld
     /// <summary>Rebuilds the world shape of every volume whose transform or size changed, and re-lists it in the grid.</summary>
     private void SyncMoved()
     {
-        var changes = _scene.TransformChanges;
-        if (changes == _syncedTransformChanges && !_shapesChanged)
+        if (!_anyMoved)
         {
             return;
         }
 
-        _syncedTransformChanges = changes;
-        _shapesChanged = false;
-        for (var i = 0; i < _volumes.Count; i++)
+        _anyMoved = false;
+        var words = (_volumes.Count + 63) >> 6;
+        for (var w = 0; w < words; w++)
         {
-            var volume = _volumes[i];
-            if (volume.Sync())
+            var bits = _moved[w];
+            if (bits == 0)
             {
-                _grid.Place(volume);
+                continue;
+            }
+
+            _moved[w] = 0;
+            while (bits != 0)
+            {
+                var volume = _volumes[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+                bits &= bits - 1;
+                if (volume.Sync() | volume.Unplaced)
+                {
+                    volume.Unplaced = false;
+                    _grid.Place(volume);
+                }
             }
         }
+    }
+
+    private void Mark(int index)
+    {
+        _moved[index >> 6] |= 1UL << index;
+        _anyMoved = true;
+    }
+
+    private void Unmark(int index) => _moved[index >> 6] &= ~(1UL << index);
+
+    private bool IsMarked(int index) => (_moved[index >> 6] & (1UL << index)) != 0;
+
+    private static void UnlinkFromTransform(Volume volume)
+    {
+        var transform = volume.Transform;
+        if (transform.FirstVolume == volume)
+        {
+            transform.FirstVolume = volume.NextOnTransform;
+        }
+        else
+        {
+            for (var previous = transform.FirstVolume; previous is not null; previous = previous.NextOnTransform)
+            {
+                if (previous.NextOnTransform == volume)
+                {
+                    previous.NextOnTransform = volume.NextOnTransform;
+                    break;
+                }
+            }
+        }
+
+        volume.NextOnTransform = null;
     }
 
     private void FindContacts()

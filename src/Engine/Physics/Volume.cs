@@ -26,6 +26,9 @@ public abstract class Volume : Component
     internal int QueryStamp;
     internal GridCells Cells;
     internal WorldShape Shape;
+
+    // The next volume in the world on the same transform (see Transform.FirstVolume).
+    internal Volume? NextOnTransform;
     private int _syncedChangeCount;
     private int _syncedShapeVersion = -1;
 
@@ -58,10 +61,19 @@ public abstract class Volume : Component
     {
         get
         {
-            Sync();
+            if (Sync() && WorldIndex >= 0)
+            {
+                // The grid still lists the volume where it was: the world's next sync moves it.
+                Unplaced = true;
+                SceneObject.Scene.Physics.MarkMoved(this);
+            }
+
             return Shape.Bounds;
         }
     }
+
+    /// <summary>The shape was rebuilt outside the world's sync, so the grid has yet to follow it.</summary>
+    internal bool Unplaced;
 
     /// <summary>Marks the shape for rebuilding; kinds call it when a size changes.</summary>
     private protected void ShapeChanged()
@@ -69,7 +81,7 @@ public abstract class Volume : Component
         _shapeVersion++;
         if (WorldIndex >= 0)
         {
-            SceneObject.Scene.Physics.ShapeChanged();
+            SceneObject.Scene.Physics.MarkMoved(this);
         }
     }
 

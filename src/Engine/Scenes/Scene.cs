@@ -47,9 +47,6 @@ public sealed partial class Scene
         RenderSettings = new RenderSettings();
     }
 
-    /// <summary>Counts the changes of any transform of the scene (positions, rotations, scales, parents).</summary>
-    internal int TransformChanges;
-
     /// <summary>Counts the changes a canvas's layout reads (widget rectangles, their transforms, objects and components below a canvas); a canvas lays out again only when it moved on.</summary>
     internal int LayoutChanges;
 

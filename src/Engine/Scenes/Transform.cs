@@ -29,6 +29,9 @@ public sealed class Transform
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
+    /// <summary>The first of this transform's volumes in the physics world (the rest follow through <see cref="Physics.Volume.NextOnTransform"/>): a move marks them for the next sync.</summary>
+    internal Physics.Volume? FirstVolume;
+
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
@@ -59,6 +62,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (SameBits(value, _localPosition))
+            {
+                return;
+            }
+
             _localPosition = value;
             SceneObject.LayoutChanged();
             MarkDirty();
@@ -71,7 +79,13 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (SameBits(rotation, _localRotation))
+            {
+                return;
+            }
+
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -82,6 +96,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (SameBits(value, _localScale))
+            {
+                return;
+            }
+
             _localScale = value;
             SceneObject.LayoutChanged();
             MarkDirty();
@@ -354,23 +373,30 @@ public sealed class Transform
         MarkDirty();
     }
 
-    private void MarkDirty()
-    {
-        // One count per change for the scene, so readers of many transforms can tell nothing moved.
-        SceneObject.Scene.TransformChanges++;
-        MarkDirtyBelow();
-    }
+    private void MarkDirty() => MarkDirtyBelow();
 
+    // Every change of the count marks the transform's volumes, so the physics world's next sync looks
+    // at them; a descendant not visited below a dirty node is dirty itself, its volumes marked since.
     private void MarkDirtyBelow()
     {
         if (_dirty)
         {
             ChangeCount++;
+            if (FirstVolume is not null)
+            {
+                SceneObject.Scene.Physics.MarkTransformMoved(FirstVolume);
+            }
+
             return;
         }
 
         _dirty = true;
         ChangeCount++;
+        if (FirstVolume is not null)
+        {
+            SceneObject.Scene.Physics.MarkTransformMoved(FirstVolume);
+        }
+
         foreach (var child in _children)
         {
             child.MarkDirtyBelow();
@@ -402,4 +428,17 @@ public sealed class Transform
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+
+    // A value set again to the very same bits changes nothing derived from it: the world values, the
+    // physics shapes and the layout that read it stay as they are.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 }

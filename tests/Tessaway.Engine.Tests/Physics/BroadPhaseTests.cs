@@ -58,6 +58,76 @@ public class BroadPhaseTests
         }
     }
 
+    [Fact]
+    public void A_sync_leaves_no_shape_stale_and_a_volume_read_before_it_is_found_where_it_moved()
+    {
+        // Volumes on their own objects, on children of moving parents and two on one object; between
+        // syncs some move, some parents move, some are switched off (the world closes the gap with its
+        // last volume) and on again, and some are resized. After each sync no shape may be stale.
+        using var host = new HeadlessHost();
+        var random = new Random(11);
+        var parents = new List<SceneObject>();
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 30; i++)
+        {
+            var parent = host.Scene.CreateObject($"p{i}");
+            Place(parent, random);
+            parents.Add(parent);
+            for (var c = 0; c < 4; c++)
+            {
+                var child = host.Scene.CreateObject($"p{i}c{c}", parent.Transform);
+                child.Transform.LocalPosition = new Vector3(c, 0f, 2f * c);
+                child.AddComponent<BoxVolume>();
+                if (c == 3)
+                {
+                    child.AddComponent<SphereVolume>().Center = new Vector3(0f, 1f, 0f);
+                }
+
+                objects.Add(child);
+            }
+        }
+
+        var physics = host.Scene.Physics;
+        for (var round = 0; round < 40; round++)
+        {
+            for (var k = 0; k < 10; k++)
+            {
+                var sceneObject = objects[random.Next(objects.Count)];
+                switch (random.Next(5))
+                {
+                    case 0:
+                        Place(sceneObject, random);
+                        break;
+                    case 1:
+                        Place(parents[random.Next(parents.Count)], random);
+                        break;
+                    case 2:
+                        sceneObject.SetActive(!sceneObject.ActiveSelf);
+                        break;
+                    case 3:
+                        sceneObject.GetComponent<BoxVolume>()!.Size = new Vector3(1f + random.NextSingle(), 1f, 1f + (random.NextSingle() * 20f));
+                        break;
+                    default:
+                        // Read between changes, as a look-ahead reading bounds does.
+                        _ = sceneObject.GetComponent<BoxVolume>()!.WorldBounds;
+                        Place(parents[random.Next(parents.Count)], random);
+                        break;
+                }
+            }
+
+            physics.SyncTransforms();
+            foreach (var volume in physics.Volumes)
+            {
+                var synced = volume.Shape.Bounds;
+                volume.Invalidate();
+                volume.Sync();
+                Assert.Equal(volume.Shape.Bounds, synced);
+            }
+
+            CompareQueries(host.Scene, random);
+        }
+    }
+
     private static void CompareQueries(Scene scene, Random random)
     {
         var physics = scene.Physics;
