@@ -34,6 +34,7 @@ public sealed partial class TrackManager
 
         if (playerScript is { } runner)
         {
+            runner.SceneObject.GetComponent<Runner.PlayerCollisionCntrl>()?.StopPullBack();
             runner.Transform.Position = new Vector3(runner.laneStart, 0.2f, 0f);
             runner.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
             if (runner.shadowT is not null)

@@ -35,6 +35,8 @@ public sealed class PlayerCollisionCntrl : Component
     /// <summary>A crashed runner is pulled back this far before the hit point.</summary>
     public const float PullBack = 1.5f;
 
+    private Routine? _pullBack;
+
     /// <summary>The runner on the same object, found when first enabled.</summary>
     public BezierWalkerWithSpeed? playerScript;
 
@@ -138,8 +140,15 @@ public sealed class PlayerCollisionCntrl : Component
         uimanager.instance?.PreGameOver();
         if (playerScript is { railRun: false } && mTransform is not null)
         {
-            StartRoutine(movePlayer(hitPoint - (mTransform.Forward * PullBack)));
+            _pullBack = StartRoutine(movePlayer(hitPoint - (mTransform.Forward * PullBack)));
         }
+    }
+
+    /// <summary>Stops a pull-back still under way, so a run reset within its third of a second keeps the start pose.</summary>
+    public void StopPullBack()
+    {
+        StopRoutine(_pullBack);
+        _pullBack = null;
     }
 
     /// <summary>Pulls the runner to <paramref name="target"/> at height 1, easing out over about a third of a second.</summary>

@@ -311,4 +311,20 @@ public sealed class RunEndTests
         Assert.Equal(record, rig.Profile.HighScore);
         Assert.Equal(record.ToString(System.Globalization.CultureInfo.InvariantCulture), Best());
     }
+
+    [Fact]
+    public void A_continue_declined_during_the_fall_leaves_the_runner_at_the_start_for_the_next_run()
+    {
+        // The body is pulled back for a third of a second after a crash; the skip button is live at once.
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false);
+        rig.Running();
+        rig.Seconds(1);
+        rig.Crash();
+        rig.Frame();
+        Assert.True(rig.Click(FrontendBuild.SkipButton));
+        rig.Seconds(2);
+
+        Assert.Equal(GameState.GAMEOVER, rig.State);
+        Assert.Equal(new System.Numerics.Vector3(rig.Runner.laneStart, 0.2f, 0f), rig.Runner.Transform.Position);
+    }
 }
