@@ -9,6 +9,7 @@ internal static class Executable
     public static (int ExitCode, string Error) Run(IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed game leaves no debug pipes in the temp folder
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessaway.dll"));
         foreach (var argument in arguments)
         {

@@ -17,6 +17,7 @@ internal static class GameProcess
     public static Process Start(int? killAtWrite, params string[] arguments)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed game leaves no debug pipes in the temp folder
         if (killAtWrite is { } write)
         {
             start.FileName = "strace";

@@ -39,6 +39,7 @@ internal static class WindowRunner
             + driver + "\n"
             + "wait $app\n";
         var start = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed game leaves no debug pipes in the temp folder
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-n");
         start.ArgumentList.Add(Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -60,6 +61,7 @@ internal static class WindowRunner
     {
         var executable = Path.Combine(AppContext.BaseDirectory, "Tessaway.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed game leaves no debug pipes in the temp folder
         if (!withDisplay)
         {
             start.FileName = "dotnet";

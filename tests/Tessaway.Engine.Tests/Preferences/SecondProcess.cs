@@ -15,6 +15,7 @@ internal static class SecondProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed writer leaves no debug pipes in the temp folder
         start.ArgumentList.Add(Dll);
         foreach (var arg in args)
         {
