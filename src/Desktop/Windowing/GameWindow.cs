@@ -230,7 +230,7 @@ public sealed class GameWindow
 
         // --trace follows the game scene line by line, flushed each frame so a driver can wait on its states.
         using var trace = _options.Run.TracePath is { } tracePath && !_options.Demo && !_options.Showroom
-            ? new HeadlessTrace(tracePath, flushEachLine: true)
+            ? new HeadlessTrace(tracePath, flushEachLine: true, loadingFill: true)
             : null;
 
         var screenshotFrame = _options.ScreenshotAfterFrames;

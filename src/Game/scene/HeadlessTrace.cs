@@ -8,7 +8,7 @@ namespace Tessaway.Game.Scene;
 
 /// <summary>
 /// Writes one JSON line per frame of a headless or window run: frame, time, state, zone, ready (the
-/// loading screen is done), piece, rProgress, distance, speed, score, lane and the runner's position. The writer and its buffers are made once.
+/// loading screen is done), in the window the loading bar's fill while it is up, piece, rProgress, distance, speed, score, lane and the runner's position. The writer and its buffers are made once.
 /// </summary>
 public sealed class HeadlessTrace : IDisposable
 {
@@ -26,6 +26,7 @@ public sealed class HeadlessTrace : IDisposable
     private static readonly JsonEncodedText Y = JsonEncodedText.Encode("y");
     private static readonly JsonEncodedText Z = JsonEncodedText.Encode("z");
     private static readonly JsonEncodedText Ready = JsonEncodedText.Encode("ready");
+    private static readonly JsonEncodedText Loading = JsonEncodedText.Encode("loading");
     private static readonly JsonEncodedText[] StateNames = EncodeNames<GameState>();
     private static readonly JsonEncodedText[] PieceNames = EncodeNames<PATHTYPE>();
     private static readonly JsonEncodedText NoPiece = JsonEncodedText.Encode("none");
@@ -36,10 +37,14 @@ public sealed class HeadlessTrace : IDisposable
     private readonly Utf8JsonWriter _writer;
 
     private readonly bool _flushEachLine;
+    private readonly bool _loadingFill;
 
-    /// <summary>Creates (or empties) the trace file at <paramref name="path"/>; with <paramref name="flushEachLine"/> each line reaches the file at once, for a reader following it.</summary>
+    /// <summary>
+    /// Creates (or empties) the trace file at <paramref name="path"/>; with <paramref name="flushEachLine"/> each line reaches the file at once, for a reader following it;
+    /// with <paramref name="loadingFill"/> a line also carries the loading bar's fill ("loading") while the loading screen is up (the window's trace: its frames are real time).
+    /// </summary>
     /// <exception cref="UnusableFileException">The path is a folder or cannot be written.</exception>
-    public HeadlessTrace(string path, bool flushEachLine = false)
+    public HeadlessTrace(string path, bool flushEachLine = false, bool loadingFill = false)
     {
         _path = Path.GetFullPath(path);
         if (Directory.Exists(_path))
@@ -58,6 +63,7 @@ public sealed class HeadlessTrace : IDisposable
 
         _writer = new Utf8JsonWriter(_stream, new JsonWriterOptions { SkipValidation = true });
         _flushEachLine = flushEachLine;
+        _loadingFill = loadingFill;
     }
 
     /// <summary>Writes the line of the frame just run.</summary>
@@ -109,6 +115,11 @@ public sealed class HeadlessTrace : IDisposable
         _writer.WriteString(State, Name(StateNames, (int)TrackManager.gameState));
         _writer.WriteNumber(Zone, runControl?.currentZone ?? 0);
         _writer.WriteBoolean(Ready, Frontend.uimanager.instance is { LoadingDone: true });
+        if (_loadingFill && Frontend.uimanager.instance is { lodingMenu.ActiveSelf: true, loadingBar: { } bar })
+        {
+            _writer.WriteNumber(Loading, bar.fillAmount);
+        }
+
         if (runner is not null)
         {
             var spline = runner.currentSpline;
