@@ -40,6 +40,10 @@ public sealed class ObstaclePools
                 ? new ObstaclePool(kind, sizes[(int)PoolKind.BusThrible], null)
                 : new ObstaclePool(kind, sizes[i], progress[i]);
         }
+
+        // The animals' lists are made with the pools, so the first animal of a run makes none.
+        _animals.Add(Scene.Models.ModelNames.Elephant, new List<SceneObject>(AnimalRoom));
+        _animals.Add(Scene.Models.ModelNames.Rhino, new List<SceneObject>(AnimalRoom));
     }
 
     /// <summary>The rows of the table.</summary>
@@ -69,7 +73,7 @@ public sealed class ObstaclePools
         }
     }
 
-    /// <summary>The object to place for a map cell of <paramref name="type"/>: the next copy of its row, a forest animal (one passed, else a fresh one), or null.</summary>
+    /// <summary>The object to place for a map cell of <paramref name="type"/>: the next copy of its row, a forest animal (one passed, else an unlaid or a fresh one), or null.</summary>
     public SceneObject? Take(ObstracleType type)
     {
         var forest = _track.currentZone == TrackManager.ForestZone;
@@ -298,7 +302,8 @@ public sealed class ObstaclePools
             }
         }
 
-        var copy = _track.Scene.Spawn(template, _track.SpawnedObjects.Transform);
+        // An unlaid copy made at start-up when one is left, created now as a new copy is.
+        var copy = _track.SpawnPickup(template);
         laid.Add(copy);
         return copy;
     }

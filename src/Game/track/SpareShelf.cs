@@ -34,6 +34,12 @@ public sealed class SpareShelf
     /// <summary>Unlaid copies of each pickup (and of the glider at a flight's end) ready for a run; the reset makes up the ones used.</summary>
     public const int PickupSpares = 3;
 
+    /// <summary>Unlaid copies of the daily word's letter: a long run lays more letters than of any one pickup.</summary>
+    public const int LetterSpares = 8;
+
+    /// <summary>Unlaid copies of each forest animal: as many as a forest zone lays before the first ones passed are laid again.</summary>
+    public const int AnimalSpares = 6;
+
     /// <summary>Room made at start-up for the children of "SpawnedObjects" (pickups, letters, bursts and pieces of a run), so a run grows no list.</summary>
     public const int SpawnedRoom = 256;
 
@@ -149,13 +155,17 @@ public sealed class SpareShelf
         _track.ResolvePickupTemplates();
         for (var kind = -1; kind <= (int)POWERUPTYPE.GOLDBAG; kind++)
         {
-            MakeSparePickups(_track.PickupTemplate(kind));
+            MakeSparePickups(_track.PickupTemplate(kind), kind < 0 ? LetterSpares : PickupSpares);
         }
 
-        MakeSparePickups(_track.endGlider);
+        MakeSparePickups(_track.endGlider, PickupSpares);
+
+        // The forest's animals are laid as pickups are: an unlaid copy first, a new one only beyond them.
+        MakeSparePickups(_track.elephant, AnimalSpares);
+        MakeSparePickups(_track.rhino, AnimalSpares);
     }
 
-    private void MakeSparePickups(Template? template)
+    private void MakeSparePickups(Template? template, int spares)
     {
         if (template is null || _shelf is null)
         {
@@ -164,11 +174,11 @@ public sealed class SpareShelf
 
         if (!_unlaidPickups.TryGetValue(template.Name, out var unlaid))
         {
-            unlaid = new List<SceneObject>(PickupSpares);
+            unlaid = new List<SceneObject>(spares);
             _unlaidPickups.Add(template.Name, unlaid);
         }
 
-        while (unlaid.Count < PickupSpares)
+        while (unlaid.Count < spares)
         {
             unlaid.Add(_track.Scene.Spawn(template, _shelf.Transform));
         }
