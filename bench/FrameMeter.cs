@@ -11,6 +11,12 @@ namespace Tessaway.Bench;
 /// </summary>
 public static class FrameMeter
 {
+    /// <summary>The JIT has settled once it has compiled no method for this long.</summary>
+    public const int JitQuietMilliseconds = 500;
+
+    /// <summary>However busy the JIT stays, the warm-up ends after this long.</summary>
+    public const int JitSettleLimitMilliseconds = 30_000;
+
     /// <summary>Warms up, then reports <c>NAME.frame_median</c> (µs) and <c>NAME.alloc_per_frame</c> (B).</summary>
     public static void Measure(HeadlessHost host, string name, BenchOptions options, BenchReport report)
     {
@@ -36,6 +42,35 @@ public static class FrameMeter
         {
             ReportAllocationTypes(name, () => host.RunFrames(options.SampledFrames));
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> until the JIT has compiled nothing for <see cref="JitQuietMilliseconds"/>:
+    /// the runtime compiles a method quickly first and again, optimised, only once it has been called
+    /// often and the start-up's compiling has died down, so frames timed before then time code that
+    /// steady play never runs.
+    /// </summary>
+    /// <returns>The steps run.</returns>
+    public static int SettleJit(Action step)
+    {
+        var steps = 0;
+        var started = Stopwatch.GetTimestamp();
+        var quietSince = started;
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (Stopwatch.GetElapsedTime(quietSince).TotalMilliseconds < JitQuietMilliseconds
+            && Stopwatch.GetElapsedTime(started).TotalMilliseconds < JitSettleLimitMilliseconds)
+        {
+            step();
+            steps++;
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = Stopwatch.GetTimestamp();
+            }
+        }
+
+        return steps;
     }
 
     /// <summary>Collects twice around the finalizers, so a collection left over from building the scene does not land in the timing.</summary>

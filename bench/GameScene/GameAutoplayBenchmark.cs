@@ -19,6 +19,18 @@ public sealed class GameAutoplayBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
+        // A first run of the same frames brings the JIT to the code steady play runs; the run timed
+        // after it then plays exactly the frames it always did.
+        using (var warm = new GameSceneRun(noObstacles: false, autoplay: true))
+        {
+            for (var i = 0; i < 60 * 60 + options.TimedFrames; i++)
+            {
+                warm.Step();
+            }
+
+            FrameMeter.SettleJit(warm.Step);
+        }
+
         using var run = new GameSceneRun(noObstacles: false, autoplay: true);
         var session = run.Session;
 

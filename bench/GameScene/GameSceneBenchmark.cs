@@ -14,25 +14,39 @@ public sealed class GameSceneBenchmark : IBenchmark
 
     public void Run(BenchOptions options, BenchReport report)
     {
-        using var run = new GameSceneRun(noObstacles: true, autoplay: false);
+        // A first run of the same frames brings the JIT to the code steady play runs; the run timed
+        // after it then plays exactly the frames it always did.
+        using (var warm = StartStraightRun())
+        {
+            warm.Host.RunFrames(options.WarmupFrames + options.TimedFrames + options.AllocationFrames);
+            FrameMeter.SettleJit(warm.Host.RunFrame);
+        }
+
+        using var run = StartStraightRun();
         var host = run.Host;
+        var runner = TrackManager._instance!.playerScript!;
+        report.Figure(Name + ".objects", host.Scene.Objects.Count, "objects");
+        report.Figure(Name + ".speed", runner.m_Speed, "units/s");
+        FrameMeter.Measure(host, Name, options, report);
+    }
+
+    // Past every speed step, at the cap, in a zone of ring pieces only whose length never runs out:
+    // the steady state of a long straight run.
+    private static GameSceneRun StartStraightRun()
+    {
+        var run = new GameSceneRun(noObstacles: true, autoplay: false);
         var runControl = TrackManager._instance!;
         while (run.Frame < 60 * 60 - 1 && !(TrackManager.gameState == GameState.PLAYING && runControl.cameraController!.canFollow))
         {
             run.Step();
         }
 
-        // Past every speed step, at the cap, in a zone of ring pieces only whose length never runs
-        // out: the steady state of a long straight run.
         var runner = runControl.playerScript!;
         runControl.currentZone = 1;
         runControl.lastRunLength = -1e9f;
         runner.m_TotalWorldDistance = 100_000f;
         runner.nextTargetDistance = float.MaxValue;
         runner.m_Speed = runner.maxSpeed;
-
-        report.Figure(Name + ".objects", host.Scene.Objects.Count, "objects");
-        report.Figure(Name + ".speed", runner.m_Speed, "units/s");
-        FrameMeter.Measure(host, Name, options, report);
+        return run;
     }
 }
