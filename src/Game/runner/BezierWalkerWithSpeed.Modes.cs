@@ -77,7 +77,15 @@ public sealed partial class BezierWalkerWithSpeed
 
         if (gliderSlideOff is not null)
         {
-            Scene.Spawn(gliderSlideOff, cachedTransform.Position, cachedTransform.Rotation, TrackManager._instance?.SpawnedObjects?.Transform);
+            // An unlaid copy from the run controller's shelf when one is left, as a new copy is placed.
+            if (TrackManager._instance is { SpawnedObjects: not null } track)
+            {
+                track.SpawnPickup(gliderSlideOff, cachedTransform.Position, cachedTransform.Rotation);
+            }
+            else
+            {
+                Scene.Spawn(gliderSlideOff, cachedTransform.Position, cachedTransform.Rotation, null);
+            }
         }
     }
 

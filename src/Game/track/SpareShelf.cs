@@ -159,6 +159,7 @@ public sealed class SpareShelf
         }
 
         MakeSparePickups(_track.endGlider, PickupSpares);
+        MakeSparePickups(_track.playerScript?.gliderSlideOff, PickupSpares);
 
         // The forest's animals are laid as pickups are: an unlaid copy first, a new one only beyond them.
         MakeSparePickups(_track.elephant, AnimalSpares);
