@@ -197,13 +197,15 @@ public sealed class BezierSpline : Component
         }
     }
 
-    private static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    /// <summary>The point of one segment's cubic at its own parameter <paramref name="t"/>.</summary>
+    internal static Vector3 Point(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         var u = 1f - t;
         return (u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3);
     }
 
-    private static Vector3 Derivative(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    /// <summary>The derivative of one segment's cubic at its own parameter <paramref name="t"/>.</summary>
+    internal static Vector3 Derivative(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         var u = 1f - t;
         return (3f * u * u * (p1 - p0)) + (6f * u * t * (p2 - p1)) + (3f * t * t * (p3 - p2));

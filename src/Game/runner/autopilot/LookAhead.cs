@@ -52,6 +52,10 @@ public sealed class LookAhead
     private SamplePoint[] _samples = new SamplePoint[96];
     private int _sampleCount;
     private readonly List<Bounds> _nearThreats = new(64);
+    private int _lastMet;
+
+    // The window's pieces (the runner's, the next and the one after) as the walk read them.
+    private readonly SplineSnapshot[] _window = [new(), new(), new()];
 
     /// <summary>How many threats the last scan found.</summary>
     public int Count { get; private set; }
@@ -104,18 +108,21 @@ public sealed class LookAhead
 
         // Distances are measured between the sampled points themselves: a step in t covers only
         // roughly the distance asked for. Each step's point and tangent are worked out once: the step
-        // starts from the tangent the sample used and ends on the next sample's point.
+        // starts from the tangent the sample used and ends on the next sample's point. Each piece of
+        // the window is read once (nothing moves during the walk) and sampled from the copy.
         var t = runner.rProgress;
         var window = 0;
-        StepBack(ref spline, ref t);
-        var previous = spline.GetPoint(t);
-        var along = -Vector3.Distance(previous, spline.GetPoint(runner.rProgress));
+        var piece = _window[0];
+        piece.Take(spline);
+        StepBack(piece, ref t);
+        var previous = piece.GetPoint(t);
+        var along = -Vector3.Distance(previous, piece.GetPoint(runner.rProgress));
         var point = previous;
-        while (along <= distance && spline is not null)
+        while (along <= distance && piece is not null)
         {
             along += Vector3.Distance(previous, point);
             previous = point;
-            var tangent = spline.GetTangent(t);
+            var tangent = piece.GetTangent(t);
             if (tangent.LengthSquared() > 1e-8f)
             {
                 if (_sampleCount == _samples.Length)
@@ -126,16 +133,19 @@ public sealed class LookAhead
                 _samples[_sampleCount++] = new SamplePoint(point, Vector3.Normalize(tangent), along);
             }
 
-            point = spline.MoveAlongSpline(ref t, Spacing, tangent);
+            point = piece.MoveAlongSpline(ref t, Spacing, tangent);
             if (t >= 1f)
             {
                 // On to the next piece of the window, which starts where this one ends.
                 t = 0f;
                 window++;
-                spline = window == 1 ? runner.nextSpline : window == 2 ? runner.advanceSpline : null;
-                if (spline is not null)
+                var next = window == 1 ? runner.nextSpline : window == 2 ? runner.advanceSpline : null;
+                piece = null;
+                if (next is not null)
                 {
-                    point = spline.GetPoint(t);
+                    piece = _window[window];
+                    piece.Take(next);
+                    point = piece.GetPoint(t);
                 }
             }
         }
@@ -189,12 +199,26 @@ public sealed class LookAhead
         return true;
     }
 
+    // Whether any near threat meets the box. Samples next to each other meet the same threats, so the
+    // search starts from the one met last; which one answers does not matter.
     private bool MeetsNearThreat(in Bounds query)
     {
-        for (var i = 0; i < _nearThreats.Count; i++)
+        var count = _nearThreats.Count;
+        var start = _lastMet < count ? _lastMet : 0;
+        for (var i = start; i < count; i++)
         {
             if (_nearThreats[i].Intersects(query))
             {
+                _lastMet = i;
+                return true;
+            }
+        }
+
+        for (var i = 0; i < start; i++)
+        {
+            if (_nearThreats[i].Intersects(query))
+            {
+                _lastMet = i;
                 return true;
             }
         }
@@ -216,7 +240,7 @@ public sealed class LookAhead
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     // The look starts a little behind the runner, on its own spline.
-    private static void StepBack(ref BezierSpline spline, ref float t)
+    private static void StepBack(SplineSnapshot spline, ref float t)
     {
         var back = t;
         spline.MoveAlongSpline(ref back, -Behind);
