@@ -5,7 +5,7 @@ namespace Tessaway.Desktop.Input;
 
 /// <summary>
 /// Copies the first connected gamepad into the engine's input: its buttons by position (the bottom
-/// face button is A, the right one B, the left one X, the top one Y; Start and Back in the middle),
+/// face button is A, the right one B, the left one X, the top one Y; Start and Back in the middle; LB and RB on the shoulders),
 /// the d-pad as Up, Down, Left and Right, and the left stick's flicks as the same four. A pad
 /// plugged in or pulled out while the game runs is taken up or let go on the next frame.
 /// </summary>
@@ -25,6 +25,8 @@ public sealed class GamepadFeeder
         (GamepadButton.LeftFaceDown, PadButton.Down),
         (GamepadButton.LeftFaceLeft, PadButton.Left),
         (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.LeftTrigger1, PadButton.LB),
+        (GamepadButton.RightTrigger1, PadButton.RB),
     ];
 
     private readonly StickFlick _stick = new();

@@ -9,7 +9,9 @@ namespace Tessaway.Game.Controls;
 /// "bindPad" followed by the command's name, the key's or button's name as text). Besides them the
 /// arrows, the d-pad and the stick always steer (Up jumps, Down slides), and the keys and buttons the
 /// menus need are kept out of reach: a binding to one of them, or to one another command holds, is
-/// refused with a line saying why.
+/// refused with a line saying why. The head start came after players had kept sets: when a set holds
+/// its first key or button for another command, the head start starts without it rather than taking
+/// the player's choice away.
 /// </summary>
 public sealed class ControlBindings : Component
 {
@@ -23,8 +25,8 @@ public sealed class ControlBindings : Component
     public static ControlBindings? instance;
 
     private static readonly RunAction[] Actions = Enum.GetValues<RunAction>();
-    private static readonly Key[] DefaultKeys = [Key.A, Key.D, Key.W, Key.S, Key.Space, Key.P];
-    private static readonly PadButton[] DefaultPads = [PadButton.Left, PadButton.Right, PadButton.A, PadButton.B, PadButton.X, PadButton.Start];
+    private static readonly Key[] DefaultKeys = [Key.A, Key.D, Key.W, Key.S, Key.Space, Key.H, Key.P];
+    private static readonly PadButton[] DefaultPads = [PadButton.Left, PadButton.Right, PadButton.A, PadButton.B, PadButton.X, PadButton.Y, PadButton.Start];
 
     // The menus' keys and buttons, and the fixed steering: never bound to a command.
     private static readonly Key[] KeptKeys =
@@ -32,6 +34,9 @@ public sealed class ControlBindings : Component
         Key.Escape, Key.Enter, Key.Tab, Key.Shift, Key.Backspace, Key.Delete, Key.Home, Key.End, Key.F3, Key.F11,
         Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow,
     ];
+
+    // Commands added after sets were kept in profiles: their defaults give way to a stored choice.
+    private static readonly RunAction[] AddedLater = [RunAction.HeadStart];
 
     private static readonly PadButton[] KeptPads = [PadButton.Back, PadButton.Up, PadButton.Down, PadButton.Left, PadButton.Right];
 
@@ -56,7 +61,7 @@ public sealed class ControlBindings : Component
         var bindings = instance;
         var key = bindings?._keys[(int)action] ?? DefaultKeys[(int)action];
         var pad = bindings?._pads[(int)action] ?? DefaultPads[(int)action];
-        if (input.WasPressed(key) || input.WasPadPressed(pad))
+        if ((key != Key.None && input.WasPressed(key)) || input.WasPadPressed(pad))
         {
             return true;
         }
@@ -150,6 +155,7 @@ public sealed class ControlBindings : Component
         RunAction.Jump => "JUMP",
         RunAction.Slide => "SLIDE",
         RunAction.Board => "BOARD",
+        RunAction.HeadStart => "HEAD START",
         _ => "PAUSE",
     };
 
@@ -170,6 +176,8 @@ public sealed class ControlBindings : Component
 
     private void Load(PreferenceStore store)
     {
+        Span<bool> keyStored = stackalloc bool[Actions.Length];
+        Span<bool> padStored = stackalloc bool[Actions.Length];
         for (var i = 0; i < Actions.Length; i++)
         {
             var action = Actions[i];
@@ -177,14 +185,19 @@ public sealed class ControlBindings : Component
                 && key != Key.None && Array.IndexOf(KeptKeys, key) < 0)
             {
                 _keys[i] = key;
+                keyStored[i] = true;
             }
 
             if (!PadFixed(action) && Enum.TryParse<PadButton>(store.GetString(PadPrefix + action), ignoreCase: false, out var pad) && Enum.IsDefined(pad)
                 && pad != PadButton.None && Array.IndexOf(KeptPads, pad) < 0)
             {
                 _pads[i] = pad;
+                padStored[i] = true;
             }
         }
+
+        Unbind(_keys, keyStored, Key.None);
+        Unbind(_pads, padStored, PadButton.None);
 
         // Two commands on one key (a profile edited by hand): the whole set goes back to the defaults.
         if (HasTwice(_keys) || HasTwice(_pads))
@@ -195,13 +208,36 @@ public sealed class ControlBindings : Component
         }
     }
 
+    // A later command's default another command's stored binding holds is left to that command (the player chose it).
+    private static void Unbind<T>(T[] values, ReadOnlySpan<bool> stored, T none)
+    {
+        for (var k = 0; k < AddedLater.Length; k++)
+        {
+            var i = (int)AddedLater[k];
+            if (stored[i])
+            {
+                continue;
+            }
+
+            for (var j = 0; j < values.Length; j++)
+            {
+                if (j != i && stored[j] && EqualityComparer<T>.Default.Equals(values[i], values[j]))
+                {
+                    values[i] = none;
+                    break;
+                }
+            }
+        }
+    }
+
+    // Two commands on one key or button; an unbound command holds none.
     private static bool HasTwice<T>(T[] values)
     {
         for (var i = 0; i < values.Length; i++)
         {
             for (var j = i + 1; j < values.Length; j++)
             {
-                if (EqualityComparer<T>.Default.Equals(values[i], values[j]))
+                if (!EqualityComparer<T>.Default.Equals(values[i], default!) && EqualityComparer<T>.Default.Equals(values[i], values[j]))
                 {
                     return true;
                 }

@@ -8,5 +8,8 @@ public enum RunAction
     Jump,
     Slide,
     Board,
+
+    /// <summary>Takes the head start while its button is offered at a run's start.</summary>
+    HeadStart,
     Pause,
 }

@@ -13,7 +13,7 @@ public static partial class FrontendBuild
     /// <summary>The controls list's panel.</summary>
     public const string ControlsPanelName = "ControlsPanel";
 
-    private const float ControlsRowHeight = 58f;
+    private const float ControlsRowHeight = 50f;
 
     // The bindings (on the canvas, so they live while the scene does) and their list over the settings panel.
     private static void BuildControls(SceneObject canvas, SceneObject settingsCard)
@@ -36,9 +36,9 @@ public static partial class FrontendBuild
             var action = actions[i];
             var y = 140f - (i * ControlsRowHeight);
             Box(card, "Row" + action, Centre, new Vector2(820f, ControlsRowHeight - 8f), new Vector2(0f, y), Ink);
-            Label(card, "Action" + action, ControlBindings.Name(action), Centre, new Vector2(260f, 54f), new Vector2(-250f, y), 30, White, TextAnchor.MiddleLeft);
-            var key = Button(card, "Key" + action, string.Empty, Centre, new Vector2(200f, 50f), new Vector2(20f, y), Blue, () => panel.WaitForBinding(action, pad: false), 26);
-            var pad = Button(card, "Pad" + action, string.Empty, Centre, new Vector2(200f, 50f), new Vector2(250f, y), Purple, () => panel.WaitForBinding(action, pad: true), 26);
+            Label(card, "Action" + action, ControlBindings.Name(action), Centre, new Vector2(260f, 48f), new Vector2(-250f, y), 30, White, TextAnchor.MiddleLeft);
+            var key = Button(card, "Key" + action, string.Empty, Centre, new Vector2(200f, 44f), new Vector2(20f, y), Blue, () => panel.WaitForBinding(action, pad: false), 26);
+            var pad = Button(card, "Pad" + action, string.Empty, Centre, new Vector2(200f, 44f), new Vector2(250f, y), Purple, () => panel.WaitForBinding(action, pad: true), 26);
             key.defaultFocus = i == 0;
             panel.keyLabels[i] = CaptionOf(key);
             panel.padLabels[i] = CaptionOf(pad);

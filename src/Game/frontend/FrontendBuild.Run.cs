@@ -25,7 +25,8 @@ public static partial class FrontendBuild
     private static readonly AnimationClip Bump = new(uimanager.BumpClip, 0.25f);
 
     // The head-boost button on the right: a round orange face with an arrow up, "加速" and the
-    // boosts held, in a ring that empties while the offer lasts.
+    // boosts held, in a ring that empties while the offer lasts; a key cap on the ring's upper left
+    // names the key that takes it.
     private static void BuildHeadBoost(SceneObject hud, uimanager ui)
     {
         var rightMiddle = new Vector2(1f, 0.5f);
@@ -55,7 +56,16 @@ public static partial class FrontendBuild
         Label(face, "Caption", "加速", Centre, new Vector2(110f, 40f), new Vector2(0f, -16f), 30, White);
         var pill = Box(button, "CountPill", BottomCentre, new Vector2(64f, 30f), new Vector2(0f, -14f), Ink, Sprite.Rounded).SceneObject;
         var count = Label(pill, "Count", "x1", Centre, new Vector2(64f, 30f), Vector2.Zero, 22, Gold);
-        button.AddComponent(new HeadBoostOffer { ring = ring, count = count, face = face.Transform });
+        // A keyboard key: a light top over a dark edge, as wide as the key's name needs.
+        var cap = Node(button, "KeyCap", Centre, new Vector2(44f, 44f), new Vector2(-60f, 52f));
+        var capBottom = new Vector2(1f, 0f);
+        var capTop = new Vector2(0f, 1f);
+        Box(cap, "KeyCapEdge", Centre, Vector2.Zero, Vector2.Zero, Ink).RectTransform.Set(Vector2.Zero, capBottom, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 40f));
+        Box(cap, "KeyCapTop", Centre, Vector2.Zero, Vector2.Zero, White).RectTransform.Set(capTop, Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 40f));
+        var keyName = Label(cap, "KeyName", string.Empty, Centre, Vector2.Zero, Vector2.Zero, 26, Ink);
+        keyName.RectTransform.Set(capTop, Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 40f));
+        keyName.outline = false;
+        button.AddComponent(new HeadBoostOffer { ring = ring, count = count, face = face.Transform, keyCap = UIRect.Of(cap), keyName = keyName });
         if (ui.camCntrl is { } camera)
         {
             camera.headBoost = button;

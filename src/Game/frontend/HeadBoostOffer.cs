@@ -1,6 +1,7 @@
 using Tessaway.Engine.Mathematics;
 using Tessaway.Engine.Scenes;
 using Tessaway.Engine.UI;
+using Tessaway.Game.Controls;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 
@@ -9,7 +10,8 @@ namespace Tessaway.Game.Frontend;
 /// <summary>
 /// The head-boost button's offer: shown by the follow camera as a run starts, it counts the boosts
 /// held, pulses, and empties its ring over a few seconds of play, then withdraws: a head start is
-/// for the start of a run.
+/// for the start of a run. While it is up the head start's key (or gamepad button) presses it, as a
+/// tap does, and a key cap on the button names it.
 /// </summary>
 public sealed class HeadBoostOffer : Component
 {
@@ -25,6 +27,15 @@ public sealed class HeadBoostOffer : Component
     /// <summary>The part that pulses.</summary>
     public Transform? face;
 
+    /// <summary>The key cap's face, sized to the key's name.</summary>
+    public UIRect? keyCap;
+
+    /// <summary>The key cap's label: the head start's key, or its gamepad button while a pad is connected.</summary>
+    public Text? keyName;
+
+    private const float KeyCapHeight = 44f;
+    private const float KeyCapLetterWidth = 16f;
+
     private float _left;
 
     /// <summary>Seconds of the offer left.</summary>
@@ -39,6 +50,7 @@ public sealed class HeadBoostOffer : Component
             count.text = "x" + (DataManager.instance?.GetHeadBoost ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
+        ShowKey();
         Show();
     }
 
@@ -57,7 +69,34 @@ public sealed class HeadBoostOffer : Component
             return;
         }
 
+        if (ControlBindings.WasPressed(Input, RunAction.HeadStart))
+        {
+            // The same press a tap gives, so the key and the pointer cannot differ.
+            SceneObject.GetComponent<Button>()?.Press();
+            if (!SceneObject.ActiveSelf)
+            {
+                return;
+            }
+        }
+
         Show();
+    }
+
+    private void ShowKey()
+    {
+        if (keyCap is null || keyName is null || ControlBindings.instance is not { } bindings)
+        {
+            return;
+        }
+
+        var key = bindings.KeyOf(RunAction.HeadStart);
+        var pad = bindings.PadOf(RunAction.HeadStart);
+        var name = Input.PadConnected && pad != Engine.Input.PadButton.None ? ControlBindings.Name(pad)
+            : key != Engine.Input.Key.None ? ControlBindings.Name(key) : string.Empty;
+        keyCap.SceneObject.SetActive(name.Length > 0);
+        keyName.text = name;
+        var width = KeyCapHeight + (KeyCapLetterWidth * (name.Length - 1));
+        keyCap.sizeDelta = new Vector2(MathF.Max(KeyCapHeight, width), KeyCapHeight);
     }
 
     private void Show()

@@ -1,4 +1,6 @@
+using Tessaway.Engine.Input;
 using Tessaway.Engine.Rendering;
+using Tessaway.Game.Controls;
 using Tessaway.Game.Frontend;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
@@ -7,9 +9,22 @@ namespace Tessaway.Game.Tests.Frontend;
 
 public class HeadBoostTests
 {
-    private static GameRig FollowingWith(int boosts, bool tutorialPlayed = true)
+    private static GameRig FollowingWith(int boosts, bool tutorialPlayed = true, string? headStartKey = null, bool padConnected = false)
     {
-        var rig = new GameRig(tutorialPlayed, stored: store => store.SetInt(ProfileKeys.HeadBoost, boosts), noObstacles: true, load: false, firstStart: false);
+        var rig = new GameRig(
+            tutorialPlayed,
+            stored: store =>
+            {
+                store.SetInt(ProfileKeys.HeadBoost, boosts);
+                if (headStartKey is not null)
+                {
+                    store.SetString(ControlBindings.KeyPrefix + RunAction.HeadStart, headStartKey);
+                }
+            },
+            noObstacles: true,
+            load: false,
+            firstStart: false,
+            beforeStart: host => host.Input.PadConnected = padConnected);
         rig.Home();
         Assert.True(rig.Click(FrontendBuild.PlayButton));
         rig.Until(() => rig.Track.cameraController!.canFollow);
@@ -83,6 +98,66 @@ public class HeadBoostTests
             Assert.True(ended.Click(FrontendBuild.SkipButton));
             ended.Frames(5);
             Assert.False(ended.Track.cameraController!.headBoost!.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData("key H", "H")]
+    [InlineData("pad Y", "Y")] // a connected pad names its button on the cap
+    public void The_head_start_key_or_button_takes_the_offer_as_a_tap_does_and_the_cap_names_it(string press, string cap)
+    {
+        using var rig = FollowingWith(2, padConnected: press.StartsWith("pad", StringComparison.Ordinal));
+        Assert.Equal(cap, rig.TextOf("KeyName"));
+        PressOnce(rig, press);
+
+        Assert.True(rig.Track.flashScene!.ActiveSelf);
+        Assert.Equal(1, rig.Profile.GetHeadBoost);
+        Assert.False(rig.Track.cameraController!.headBoost!.ActiveSelf);
+
+        // The flash under way: a second press spends nothing more.
+        PressOnce(rig, press);
+        Assert.Equal(1, rig.Profile.GetHeadBoost);
+    }
+
+    [Fact]
+    public void The_head_start_key_does_nothing_once_the_offer_is_gone()
+    {
+        using var rig = FollowingWith(2);
+        rig.Until(() => !rig.Track.cameraController!.headBoost!.ActiveSelf, (int)(HeadBoostOffer.OfferSeconds * 60f) + 60);
+
+        rig.Press(Key.H);
+        rig.Frames(5);
+
+        Assert.False(rig.Track.flashScene!.ActiveSelf);
+        Assert.Equal(GameState.PLAYING, rig.State);
+        Assert.Equal(2, rig.Profile.GetHeadBoost);
+    }
+
+    [Fact]
+    public void A_head_start_rebound_to_another_key_takes_it_and_h_no_longer_does()
+    {
+        using var rig = FollowingWith(2, headStartKey: nameof(Key.J));
+        Assert.Equal("J", rig.TextOf("KeyName"));
+
+        rig.Press(Key.H);
+        Assert.False(rig.Track.flashScene!.ActiveSelf);
+        Assert.Equal(2, rig.Profile.GetHeadBoost);
+
+        rig.Press(Key.J);
+        Assert.True(rig.Track.flashScene.ActiveSelf);
+        Assert.Equal(1, rig.Profile.GetHeadBoost);
+    }
+
+    private static void PressOnce(GameRig rig, string press)
+    {
+        if (press.StartsWith("pad", StringComparison.Ordinal))
+        {
+            rig.Host.Input.PressPad(PadButton.Y);
+            rig.Frame();
+        }
+        else
+        {
+            rig.Press(Key.H);
         }
     }
 }

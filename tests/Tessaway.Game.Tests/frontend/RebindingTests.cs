@@ -19,7 +19,9 @@ public sealed class RebindingTests
         { RunAction.Slide, "key Enter", "ENTER IS KEPT FOR THE MENUS" },
         { RunAction.Left, "key LeftArrow", "LEFTARROW IS KEPT FOR THE MENUS" },
         { RunAction.Pause, "key Digit1", "PAUSE IS NOW 1" },
-        { RunAction.Board, "pad Y", "BOARD IS NOW Y" },
+        { RunAction.Board, "pad LB", "BOARD IS NOW LB" },
+        { RunAction.Board, "pad Y", "Y IS ALREADY HEAD START" },
+        { RunAction.Jump, "key H", "H IS ALREADY HEAD START" },
         { RunAction.Board, "pad A", "A IS ALREADY JUMP" },
         { RunAction.Jump, "pad Up", "UP IS KEPT FOR THE MENUS" },
         { RunAction.Left, "pad Y", "LEFT STEERS WITH THE D-PAD AND THE STICK" },
@@ -120,6 +122,28 @@ public sealed class RebindingTests
 
         Assert.Equal(Key.W, ControlBindings.instance!.KeyOf(RunAction.Jump));
         Assert.Equal(Key.S, ControlBindings.instance.KeyOf(RunAction.Slide));
+    }
+
+    [Fact]
+    public void A_set_stored_before_the_head_start_existed_keeps_its_choices_and_leaves_the_head_start_what_is_free()
+    {
+        // Board was put on Y, which the head start now has first; its key H is free.
+        var store = PreferenceStore.InMemory();
+        store.SetString(ControlBindings.PadPrefix + RunAction.Board, nameof(PadButton.Y));
+        store.SetString(ControlBindings.KeyPrefix + RunAction.Jump, nameof(Key.J));
+
+        using var rig = OpenControls(store);
+        var bindings = ControlBindings.instance!;
+
+        Assert.Equal((Key.J, PadButton.Y), (bindings.KeyOf(RunAction.Jump), bindings.PadOf(RunAction.Board)));
+        Assert.Equal((Key.H, PadButton.None), (bindings.KeyOf(RunAction.HeadStart), bindings.PadOf(RunAction.HeadStart)));
+        Assert.Equal("NONE", rig.TextOf("PadHeadStart"));
+
+        // The unbound command takes a free button.
+        Assert.True(rig.Click("PadHeadStart"));
+        rig.Frames(1);
+        Press(rig, "pad RB");
+        Assert.Equal("HEAD START IS NOW RB", rig.TextOf("ControlsLine"));
     }
 
     private static GameRig OpenControls(PreferenceStore? store = null)
