@@ -30,7 +30,7 @@ public sealed class HeadlessInputScriptTests : IDisposable
                 "Tessaway: input script s.txt line 11: '70 up now' takes nothing after up; skipped",
                 "Tessaway: input script s.txt line 14: '91 key Nope' has no key 'Nope' (a key name: Enter, Space, Tab, Escape, UpArrow, DownArrow, LeftArrow, RightArrow, A, ...); skipped",
                 "Tessaway: input script s.txt line 15: '92 key None' has no key 'None' (a key name: Enter, Space, Tab, Escape, UpArrow, DownArrow, LeftArrow, RightArrow, A, ...); skipped",
-                "Tessaway: input script s.txt line 17: '96 pad Z' has no gamepad button 'Z' (one of A, B, X, Y, Start, Back, Up, Down, Left, Right); skipped",
+                "Tessaway: input script s.txt line 17: '96 pad Z' has no gamepad button 'Z' (one of A, B, X, Y, Start, Back, Up, Down, Left, Right, LB, RB); skipped",
                 "Tessaway: input script s.txt line 18: '97 stick 2,0' has no stick position '2,0' (X,Y with each from -1 to 1); skipped",
             ],
             error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
