@@ -16,7 +16,7 @@ namespace Tessaway.Game.Tests;
 
 /// <summary>
 /// The real game scene in a headless host over a profile of the test's making, driven in the
-/// headless script's words: <see cref="Press"/>, <see cref="Swipe"/>, <see cref="Click"/>,
+/// headless script's words: <see cref="Press"/>, <see cref="Swipe"/>, <see cref="Click"/>, <see cref="Point"/> (the mouse moved over a widget),
 /// <see cref="Crash"/>, <see cref="Zone"/> and <see cref="Until"/>, and a run ended with <see cref="GameOver"/>.
 /// </summary>
 internal sealed class GameRig : IDisposable
@@ -163,6 +163,14 @@ internal sealed class GameRig : IDisposable
     public bool Click(string name) => UIQuery.Click(Host.Scene, name);
 
     public string? TextOf(string name) => UIQuery.TextOf(Host.Scene, name);
+
+    /// <summary>The mouse moved, no button held, onto the middle of the active widget of that name, for one frame.</summary>
+    public void Point(string name)
+    {
+        var widget = UIQuery.Find<UIRect>(Host.Scene, name) ?? throw new InvalidOperationException($"no active widget '{name}'");
+        Host.Input.PointerPosition = widget.Rect.Center * (widget.Canvas?.ScaleFactor ?? 1f);
+        Frame();
+    }
 
     /// <summary>A key pressed for one frame and let go.</summary>
     public void Press(Key key)

@@ -9,7 +9,8 @@ namespace Tessaway.Engine.UI;
 /// raycast-target graphics top-most first, and only the top-most hit receives hover, press and click.
 /// A graphic without a widget of its own (a panel's background) takes the pointer and does nothing
 /// with it, so nothing under a panel is clicked through it. Then the <see cref="Navigator"/> moves the
-/// keyboard focus by the same rule and presses the focused widget on Enter or Space.
+/// keyboard focus by the same rule and presses the focused widget on Enter or Space; a pointer that
+/// moved this frame over a widget the focus can reach takes the focus there first.
 /// </summary>
 /// <remarks>
 /// A click is a press and a release on the same widget. A press that starts on a scroll view and moves
@@ -32,6 +33,10 @@ public sealed class EventSystem
     private Vector2 _lastPosition;
     private bool _dragging;
     private bool _pressOnUI;
+
+    // Where the pointer was last frame: only a real move of it moves the focus.
+    private Vector2 _pointerSeen;
+    private bool _pointerKnown;
 
     /// <summary>The live canvases in drawing order: lowest sorting order first, then in order of creation.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -92,9 +97,15 @@ public sealed class EventSystem
             pressEnded |= HandleTouch(touch);
         }
 
+        var pointer = input.PointerPosition;
+        var pointerMoved = _pointerKnown && pointer != _pointerSeen;
+        _pointerSeen = pointer;
+        _pointerKnown = true;
+        Selectable? pointedAt = null;
         if (!touched && _finger < 0)
         {
-            Hover(input.PointerPosition);
+            Hover(pointer);
+            pointedAt = pointerMoved ? _hovered : null;
         }
 
         if (input.ScrollDelta != 0f)
@@ -123,7 +134,7 @@ public sealed class EventSystem
             }
         }
 
-        Navigator.Process(_canvases, input, this, wasEditing);
+        Navigator.Process(_canvases, input, this, wasEditing, pointedAt);
     }
 
     /// <summary>The top-most raycast-target widget at a pixel position (origin lower left), or null.</summary>

@@ -10,7 +10,9 @@ namespace Tessaway.Engine.UI;
 /// left to right). The arrows (and the gamepad's d-pad and stick) move the focus to the nearest widget
 /// that way, Tab and Shift+Tab to the next and the previous in reading order, and Enter, Space or the
 /// gamepad's A press it; a text field takes the typing
-/// while it has the focus.
+/// while it has the focus. The pointer moved onto one of them gives it the focus, as a desktop's
+/// menus follow the mouse; a pointer lying still leaves the keys to move the focus, and one moved onto
+/// nothing leaves the focus where it is.
 /// </summary>
 /// <remarks>
 /// When the focused widget goes (its panel closed or covered), the focus returns to the widget it was
@@ -40,7 +42,57 @@ public sealed class FocusNavigator
     public IReadOnlyList<Selectable> Candidates => _candidates;
 
     /// <summary>Moves the focus onto <paramref name="widget"/> (one of the candidates), giving a text field the keyboard.</summary>
-    public void MoveTo(Selectable? widget, EventSystem ui)
+    public void MoveTo(Selectable? widget, EventSystem ui) => SetFocus(widget, ui, scroll: true);
+
+    /// <summary>A press of the pointer on a widget moves the focus there and hides the ring until a key moves it.</summary>
+    internal void PointerPressed(Selectable? widget, EventSystem ui)
+    {
+        Visible = false;
+        if (widget is not null && _candidates.Contains(widget))
+        {
+            MoveTo(widget, ui);
+        }
+    }
+
+    /// <summary>
+    /// Gathers the frame's focusable widgets, repairs a focus that went, follows the pointer, then applies
+    /// the navigation keys. With <paramref name="wasEditing"/> (a text field had the keyboard when the
+    /// frame began) Left, Right, Enter and Space were the field's editing and are left alone.
+    /// <paramref name="pointedAt"/> is the widget the pointer moved over this frame, or null.
+    /// </summary>
+    internal void Process(IReadOnlyList<Canvas> canvases, InputState input, EventSystem ui, bool wasEditing, Selectable? pointedAt)
+    {
+        Gather(canvases);
+        if (Focused is null || !_candidates.Contains(Focused))
+        {
+            Repair(ui);
+        }
+
+        if (_candidates.Count == 0 || Suspended)
+        {
+            return;
+        }
+
+        // A text field is given the typing by a press, not by the pointer passing over it, and a field
+        // being typed in keeps the focus while the pointer wanders.
+        if (pointedAt is not null && pointedAt != Focused && !wasEditing && pointedAt is not InputField && _candidates.Contains(pointedAt))
+        {
+            SetFocus(pointedAt, ui, scroll: false);
+        }
+
+        ApplyKeys(input, ui, wasEditing);
+    }
+
+    /// <summary>Forgets the focus (the scene it lived in is going).</summary>
+    internal void Clear()
+    {
+        Focused = null;
+        _candidates.Clear();
+        _covered.Clear();
+    }
+
+    // Moves the focus; a widget under the pointer is in view already, so only a key's move scrolls.
+    private void SetFocus(Selectable? widget, EventSystem ui, bool scroll)
     {
         if (Focused == widget)
         {
@@ -63,41 +115,19 @@ public sealed class FocusNavigator
         }
 
         widget.IsFocused = true;
-        ScrollIntoView(widget);
+        if (scroll)
+        {
+            ScrollIntoView(widget);
+        }
+
         if (widget is InputField field)
         {
             ui.Focus(field);
         }
     }
 
-    /// <summary>A press of the pointer on a widget moves the focus there and hides the ring until a key moves it.</summary>
-    internal void PointerPressed(Selectable? widget, EventSystem ui)
+    private void ApplyKeys(InputState input, EventSystem ui, bool wasEditing)
     {
-        Visible = false;
-        if (widget is not null && _candidates.Contains(widget))
-        {
-            MoveTo(widget, ui);
-        }
-    }
-
-    /// <summary>
-    /// Gathers the frame's focusable widgets, repairs a focus that went, then applies the navigation keys.
-    /// With <paramref name="wasEditing"/> (a text field had the keyboard when the frame began) Left, Right,
-    /// Enter and Space were the field's editing and are left alone.
-    /// </summary>
-    internal void Process(IReadOnlyList<Canvas> canvases, InputState input, EventSystem ui, bool wasEditing)
-    {
-        Gather(canvases);
-        if (Focused is null || !_candidates.Contains(Focused))
-        {
-            Repair(ui);
-        }
-
-        if (_candidates.Count == 0 || Suspended)
-        {
-            return;
-        }
-
         var step = 0;
         var direction = Vector2.Zero;
         var horizontal = !wasEditing && !KeepsArrows();
@@ -146,14 +176,6 @@ public sealed class FocusNavigator
             Visible = true;
             Focused.Submit();
         }
-    }
-
-    /// <summary>Forgets the focus (the scene it lived in is going).</summary>
-    internal void Clear()
-    {
-        Focused = null;
-        _candidates.Clear();
-        _covered.Clear();
     }
 
     // Whether the covering panel keeps Left and Right for itself (a strip the arrows slide).

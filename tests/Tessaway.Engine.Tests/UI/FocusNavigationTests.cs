@@ -187,6 +187,86 @@ public class FocusNavigationTests
         Assert.True(item.ClipRect.Contains(item.Rect.Center), "the last item is inside the view");
     }
 
+    // A row of four: two buttons, one switched off and a text field, and empty space beside them.
+    private static readonly Dictionary<string, Vector2> Row = new()
+    {
+        ["first"] = new(340f, 360f),
+        ["second"] = new(540f, 360f),
+        ["off"] = new(740f, 360f),
+        ["field"] = new(940f, 360f),
+        ["nothing"] = new(640f, 100f),
+    };
+
+    private static UIFixture PointerRow(List<string> clicks)
+    {
+        var ui = new UIFixture();
+        ui.Button("first", Row["first"], ButtonSize, clicks);
+        ui.Button("second", Row["second"], ButtonSize, clicks);
+        ui.Button("off", Row["off"], ButtonSize, clicks).interactable = false;
+        var field = ui.Place("field", Row["field"], ButtonSize);
+        field.AddComponent<Image>();
+        field.AddComponent<InputField>();
+        ui.Host.Input.PointerPosition = Row["nothing"];
+        ui.Host.RunFrame();
+        return ui;
+    }
+
+    [Theory]
+    [InlineData("second", "second")]
+    [InlineData("off", "first")] // not interactable: no focus
+    [InlineData("field", "first")] // a field takes the typing from a press only
+    [InlineData("nothing", "first")]
+    public void The_pointer_moved_onto_a_widget_takes_the_focus_there(string to, string focused)
+    {
+        using var ui = PointerRow([]);
+        Assert.Equal("first", Focused(ui));
+
+        // Onto it from elsewhere, then a move within it.
+        ui.Host.Input.PointerPosition = to == "nothing" ? Row["nothing"] + new Vector2(300f, 0f) : Row[to];
+        ui.Host.RunFrame();
+        ui.Host.Input.PointerPosition += new Vector2(3f, 2f);
+        ui.Host.RunFrame();
+
+        Assert.Equal(focused, Focused(ui));
+        Assert.False(ui.Host.Services.UI.IsEditingText);
+    }
+
+    [Fact]
+    public void The_keys_move_the_focus_on_from_under_a_pointer_lying_still_and_Enter_presses_where_it_went()
+    {
+        var clicks = new List<string>();
+        using var ui = PointerRow(clicks);
+        ui.Host.Input.PointerPosition = Row["second"];
+        ui.Host.RunFrame();
+        Assert.Equal("second", Focused(ui));
+
+        Key(ui, Engine.Input.Key.LeftArrow);
+        ui.Host.RunFrames(3);
+        Assert.Equal("first", Focused(ui));
+        Key(ui, Engine.Input.Key.Enter);
+        Assert.Equal(["first"], clicks);
+
+        // Moved off onto empty space the focus stays; moved back onto the button, it follows again.
+        ui.Host.Input.PointerPosition = Row["nothing"];
+        ui.Host.RunFrame();
+        Assert.Equal("first", Focused(ui));
+        ui.Host.Input.PointerPosition = Row["second"];
+        ui.Host.RunFrame();
+        Assert.Equal("second", Focused(ui));
+    }
+
+    [Fact]
+    public void A_pointer_already_resting_on_a_widget_when_the_screen_comes_up_leaves_the_focus_on_its_main_one()
+    {
+        using var ui = new UIFixture();
+        ui.Button("first", Row["first"], ButtonSize, []);
+        ui.Button("second", Row["second"], ButtonSize, []);
+        ui.Host.Input.PointerPosition = Row["second"];
+        ui.Host.RunFrames(3);
+
+        Assert.Equal("first", Focused(ui));
+    }
+
     private sealed class KeyReader(Action read) : Engine.Scenes.Component
     {
         protected override void OnFrame() => read();

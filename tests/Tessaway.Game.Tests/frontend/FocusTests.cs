@@ -27,6 +27,23 @@ public sealed class FocusTests
         { "StoreButton", ["CloseButton", "*"] },
     };
 
+    [Fact]
+    public void The_mouse_moved_over_a_home_button_takes_the_ring_from_play_and_Enter_presses_that_one()
+    {
+        using var rig = new GameRig(noObstacles: true, load: false, firstStart: false).Home();
+        rig.Frames(2);
+        var ui = rig.Host.Services.UI;
+        Assert.Equal(FrontendBuild.PlayButton, ui.FocusedWidget?.SceneObject.Name);
+
+        rig.Point("ShopButton");
+        Assert.Equal("ShopButton", ui.FocusedWidget?.SceneObject.Name);
+        rig.Host.Press(Key.Enter);
+        rig.Frames(2);
+
+        Assert.True(rig.Ui.shopPnl!.ActiveSelf);
+        Assert.Equal(GameState.HOME, rig.State);
+    }
+
     [Theory]
     [MemberData(nameof(Orders))]
     public void Each_screen_starts_on_its_main_widget_and_Tab_walks_its_widgets_in_reading_order(string screen, string[] expected)
