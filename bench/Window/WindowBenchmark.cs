@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Tessaway.Desktop.Platform;
 using Tessaway.Desktop.Rendering;
 using Tessaway.Desktop.Windowing;
 using Tessaway.Engine.Hosting;
@@ -82,6 +83,11 @@ public sealed class WindowBenchmark
             }
 
             PrintTable();
+            using (var process = Process.GetCurrentProcess())
+            {
+                _output.WriteLine(FormattableString.Invariant($"window_rss {process.WorkingSet64 / (1024.0 * 1024.0):F1} MB (after the table; --long MINUTES follows it over time)"));
+            }
+
             if (_options.LongMinutes > 0)
             {
                 MeasureMemory(_options.LongMinutes);
@@ -196,39 +202,61 @@ public sealed class WindowBenchmark
         _output.Flush();
     }
 
-    // The game played on by the autopilot (zones as they come), the process's resident memory, threads
-    // and managed heap (live after a full collection, and committed) sampled once a minute, with the
-    // scene's objects and live renderers: what would grow if something leaked.
+    // The game played on by the autopilot (zones as they come), the process's resident memory, threads,
+    // managed heap (live after a full collection, and committed), the C heap (handed out and kept free),
+    // the methods the JIT has compiled, the scene's objects and live renderers sampled once a minute:
+    // what would grow if something leaked. The frames are followed by the game window's
+    // heap trim (once a minute). Ends with the resident memory after ten minutes (and at the last
+    // sample) and its growth from the first minute, one line each.
     private void MeasureMemory(int minutes)
     {
         _output.WriteLine();
-        _output.WriteLine("minute   rss MB   threads   live managed MB   committed MB   objects   renderers   frames");
+        _output.WriteLine("minute   rss MB   threads   live managed MB   committed MB   C heap MB   C free MB   jit methods   objects   renderers   frames");
         var timer = Stopwatch.StartNew();
+        var trimmer = new HeapTrimmer();
+        var rss = new double[minutes + 1];
         long frames = 0;
         for (var minute = 0; minute <= minutes; minute++)
         {
             while (timer.Elapsed.TotalMinutes < minute)
             {
                 Frame(_scene!.Step);
+                trimmer.AfterFrame(timer.Elapsed.TotalSeconds);
                 frames++;
             }
 
             var live = GC.GetTotalMemory(forceFullCollection: true);
             GC.WaitForPendingFinalizers();
             using var process = Process.GetCurrentProcess();
+            var heap = NativeHeap.Usage();
+            rss[minute] = process.WorkingSet64 / (1024.0 * 1024.0);
             _output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,6} {1,8:F1} {2,9} {3,17:F1} {4,14:F1} {5,9} {6,11} {7,8}",
+                "{0,6} {1,8:F1} {2,9} {3,17:F1} {4,14:F1} {5,11:F1} {6,11:F1} {7,13} {8,9} {9,11} {10,8}",
                 minute,
-                process.WorkingSet64 / (1024.0 * 1024.0),
+                rss[minute],
                 process.Threads.Count,
                 live / (1024.0 * 1024.0),
                 GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0),
+                heap.InUse / (1024.0 * 1024.0),
+                heap.Free / (1024.0 * 1024.0),
+                System.Runtime.JitInfo.GetCompiledMethodCount(),
                 _scene!.ObjectCount,
                 _scene.Renderer.DrawnLastFrame,
                 frames));
             _output.Flush();
         }
+
+        _output.WriteLine();
+        foreach (var minute in minutes > 10 ? [10, minutes] : new[] { minutes })
+        {
+            var growth = minute >= 1 ? rss[minute] - rss[1] : 0;
+            _output.WriteLine(FormattableString.Invariant($"window_rss_{minute}min {rss[minute]:F1} MB"));
+            _output.WriteLine(FormattableString.Invariant($"window_rss_growth_{minute}min {growth:F1} MB (from minute 1; the window's goal is at most 5)"));
+        }
+
+        _output.WriteLine(FormattableString.Invariant($"heap_trims {trimmer.Trims}  slowest {trimmer.SlowestMs:F2} ms"));
+        _output.Flush();
     }
 
     private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles);

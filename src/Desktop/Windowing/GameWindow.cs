@@ -30,6 +30,7 @@ public sealed class GameWindow
     private readonly FrameStats _drawStats = new();
     private readonly Stopwatch _drawTimer = new();
     private readonly LaunchTimer _launch = new();
+    private readonly HeapTrimmer _heapTrimmer = new();
     private WorldView? _view;
     private Overlay? _overlay;
     private bool? _focused;
@@ -295,6 +296,8 @@ public sealed class GameWindow
             {
                 break;
             }
+
+            _heapTrimmer.AfterFrame(timer.Elapsed.TotalSeconds);
 
             // A minimised window has no vsync to wait on; the paused game need not spin the CPU.
             if (Raylib.IsWindowMinimized())
