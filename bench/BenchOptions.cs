@@ -61,6 +61,9 @@ public sealed class BenchOptions
                     window = (window ?? new Window.WindowBenchOptions()) with { LongMinutes = minutes };
                     i++;
                     break;
+                case "--no-heap-trim":
+                    window = (window ?? new Window.WindowBenchOptions()) with { HeapTrim = false };
+                    break;
                 case "--render-scale" when i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale):
                     window = (window ?? new Window.WindowBenchOptions()) with { RenderScale = scale };
                     i++;

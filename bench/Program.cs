@@ -20,7 +20,7 @@ public static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine("usage: Tessaway.Bench [--quick] [--only NAME] [--list] [--alloc-types]");
-            Console.Error.WriteLine("       Tessaway.Bench --window [--quick] [--long MINUTES] [--render-scale S] [--shots DIR]   (needs a display: xvfb-run -a)");
+            Console.Error.WriteLine("       Tessaway.Bench --window [--quick] [--long MINUTES [--no-heap-trim]] [--render-scale S] [--shots DIR]   (needs a display: xvfb-run -a)");
             return 2;
         }
 

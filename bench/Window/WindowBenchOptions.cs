@@ -16,6 +16,9 @@ public sealed record WindowBenchOptions
     /// <summary>After the table, the minutes of autoplay over which the resident memory is sampled (0: none).</summary>
     public int LongMinutes { get; init; }
 
+    /// <summary>Whether the long run trims the C heap once a minute as the game's window does (<c>--no-heap-trim</c> to compare without).</summary>
+    public bool HeapTrim { get; init; } = true;
+
     /// <summary>The share of the window's size the 3D view is drawn at (the game's "renderScale" setting).</summary>
     public float RenderScale { get; init; } = 1f;
 

@@ -205,8 +205,8 @@ public sealed class WindowBenchmark
     // The game played on by the autopilot (zones as they come), the process's resident memory, threads,
     // managed heap (live after a full collection, and committed), the C heap (handed out and kept free),
     // the methods the JIT has compiled, the scene's objects and live renderers sampled once a minute:
-    // what would grow if something leaked. The frames are followed by the game window's
-    // heap trim (once a minute). Ends with the resident memory after ten minutes (and at the last
+    // what would grow if something leaked. The frames are followed by the game window's heap trim
+    // (once a minute) unless --no-heap-trim was given. Ends with the resident memory after ten minutes (and at the last
     // sample) and its growth from the first minute, one line each.
     private void MeasureMemory(int minutes)
     {
@@ -221,7 +221,11 @@ public sealed class WindowBenchmark
             while (timer.Elapsed.TotalMinutes < minute)
             {
                 Frame(_scene!.Step);
-                trimmer.AfterFrame(timer.Elapsed.TotalSeconds);
+                if (_options.HeapTrim)
+                {
+                    trimmer.AfterFrame(timer.Elapsed.TotalSeconds);
+                }
+
                 frames++;
             }
 
