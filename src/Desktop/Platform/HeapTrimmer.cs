@@ -4,7 +4,7 @@ namespace Tessaway.Desktop.Platform;
 
 /// <summary>
 /// Gives the C heap's free pages back once a minute, between two frames (see <see cref="NativeHeap"/>):
-/// without it the window's resident memory creeps up by a megabyte every minute or two.
+/// without it the window's resident memory creeps up by several megabytes in its first half hour.
 /// </summary>
 public sealed class HeapTrimmer
 {

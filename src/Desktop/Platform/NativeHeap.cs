@@ -5,9 +5,9 @@ namespace Tessaway.Desktop.Platform;
 /// <summary>
 /// The C library's heap, which holds the memory of the OpenGL driver, the window library and the
 /// .NET runtime itself (its JIT compiler, its threads). glibc keeps the pages of freed blocks for
-/// reuse: a block freed in the middle of an arena never goes back, and each thread pool worker or
-/// compiler thread that comes and goes leaves its arena a little larger. The window gave back 8 MB
-/// of such pages after ten minutes of play, all of its growth since the first minute.
+/// reuse, and a block freed in the middle of an arena never goes back on its own: each time the
+/// runtime's tier-up compiler thread and its thread pool workers come and go, their arenas are left
+/// a little larger. In the window that was 5 of the 7.4 MB the resident memory grew over half an hour.
 /// </summary>
 /// <remarks>Elsewhere than on glibc (musl, another system) every call does nothing.</remarks>
 public static partial class NativeHeap
