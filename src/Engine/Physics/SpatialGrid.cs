@@ -46,7 +46,15 @@ internal sealed class SpatialGrid
 
     public void Place(Volume volume)
     {
-        var cells = CellsOf(volume.Shape.Bounds);
+        // A shape rebuilt to the very same box (a coin spinning on its spot) is in the same columns.
+        var bounds = volume.Shape.Bounds;
+        if (volume.Cells.Placed && SameBits(bounds, volume.PlacedBounds))
+        {
+            return;
+        }
+
+        volume.PlacedBounds = bounds;
+        var cells = CellsOf(bounds);
         if (volume.Cells.Placed && volume.Cells.SameAs(cells))
         {
             return;
@@ -180,4 +188,12 @@ internal sealed class SpatialGrid
         float.IsFinite(bounds.Min.X) && float.IsFinite(bounds.Min.Z) && float.IsFinite(bounds.Max.X) && float.IsFinite(bounds.Max.Z);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    private static bool SameBits(in Bounds a, in Bounds b) =>
+        BitConverter.SingleToInt32Bits(a.Min.X) == BitConverter.SingleToInt32Bits(b.Min.X)
+        && BitConverter.SingleToInt32Bits(a.Min.Y) == BitConverter.SingleToInt32Bits(b.Min.Y)
+        && BitConverter.SingleToInt32Bits(a.Min.Z) == BitConverter.SingleToInt32Bits(b.Min.Z)
+        && BitConverter.SingleToInt32Bits(a.Max.X) == BitConverter.SingleToInt32Bits(b.Max.X)
+        && BitConverter.SingleToInt32Bits(a.Max.Y) == BitConverter.SingleToInt32Bits(b.Max.Y)
+        && BitConverter.SingleToInt32Bits(a.Max.Z) == BitConverter.SingleToInt32Bits(b.Max.Z);
 }

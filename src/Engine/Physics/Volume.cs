@@ -25,6 +25,9 @@ public abstract class Volume : Component
     internal Body? Body;
     internal int QueryStamp;
     internal GridCells Cells;
+
+    // The world box the grid last worked out the columns of.
+    internal Bounds PlacedBounds;
     internal WorldShape Shape;
 
     // The next volume in the world on the same transform (see Transform.FirstVolume).
