@@ -41,19 +41,7 @@ public sealed class InputFeeder
             input.Press(Key.Backspace);
         }
 
-        var entries = KeyMap.Entries;
-        for (var i = 0; i < entries.Length; i++)
-        {
-            var (physical, key, also) = entries[i];
-            if (!Raylib.IsKeyDown(physical) && input.IsHeld(key))
-            {
-                input.Release(key);
-                if (also != Key.None)
-                {
-                    input.Release(also);
-                }
-            }
-        }
+        KeyMap.ReleaseUp(input, static physical => Raylib.IsKeyDown(physical));
 
         for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
         {

@@ -66,4 +66,43 @@ public static class KeyMap
         (KeyboardKey.Eight, Key.Digit8, Key.None),
         (KeyboardKey.Nine, Key.Digit9, Key.None),
     ];
+
+    /// <summary>
+    /// Lets go of each held game key none of whose physical keys is down any more: Shift stays held
+    /// while either Shift key is, so Shift+Tab steps back. A key pressed and let go between two frames
+    /// is held through the frame of its press (a chord typed at once still reads as one).
+    /// </summary>
+    public static void ReleaseUp(InputState input, Func<KeyboardKey, bool> isDown)
+    {
+        for (var i = 0; i < Entries.Length; i++)
+        {
+            var (_, key, also) = Entries[i];
+            ReleaseIfUp(input, key, isDown);
+            if (also != Key.None)
+            {
+                ReleaseIfUp(input, also, isDown);
+            }
+        }
+    }
+
+    private static void ReleaseIfUp(InputState input, Key key, Func<KeyboardKey, bool> isDown)
+    {
+        if (input.IsHeld(key) && !input.WasPressed(key) && !AnyDown(key, isDown))
+        {
+            input.Release(key);
+        }
+    }
+
+    private static bool AnyDown(Key key, Func<KeyboardKey, bool> isDown)
+    {
+        for (var i = 0; i < Entries.Length; i++)
+        {
+            if ((Entries[i].Key == key || Entries[i].Also == key) && isDown(Entries[i].Physical))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
