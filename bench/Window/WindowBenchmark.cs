@@ -30,6 +30,8 @@ public sealed class WindowBenchmark
     private readonly TextWriter _output;
     private readonly List<WindowCase> _cases = new();
     private readonly double[] _frameMs;
+    private readonly double[][] _partMs = new double[FrameParts.Count][];
+    private readonly FrameParts _parts = new();
     private WindowScene? _scene;
 
     public WindowBenchmark(WindowBenchOptions options, TextWriter output)
@@ -37,6 +39,10 @@ public sealed class WindowBenchmark
         _options = options;
         _output = output;
         _frameMs = new double[options.Frames];
+        for (var part = 0; part < _partMs.Length; part++)
+        {
+            _partMs[part] = new double[options.Frames];
+        }
     }
 
     /// <summary>Opens the window, runs every case and prints the table; returns the exit status.</summary>
@@ -62,7 +68,7 @@ public sealed class WindowBenchmark
         try
         {
             _output.WriteLine(FormattableString.Invariant($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}  renderer {GlInfo.Renderer()}  render scale {_options.RenderScale}  frames {_options.Frames} after {_options.WarmupFrames} warm-up"));
-            _scene = new WindowScene(_options.RenderScale);
+            _scene = new WindowScene(_options.RenderScale, _parts);
             if (!_scene.Renderer.ShaderIsValid)
             {
                 Console.Error.WriteLine("the world shader did not compile");
@@ -118,7 +124,9 @@ public sealed class WindowBenchmark
         var previous = Stopwatch.GetTimestamp();
         for (var i = 0; i < _frameMs.Length; i++)
         {
+            _parts.Begin();
             Frame(draw);
+            _parts.End(_partMs, i);
             var now = Stopwatch.GetTimestamp();
             _frameMs[i] = (now - previous) * 1000.0 / Stopwatch.Frequency;
             previous = now;
@@ -129,7 +137,14 @@ public sealed class WindowBenchmark
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / _frameMs.Length;
         var mainCpu = (MainThreadCpuMs() - mainBefore) / _frameMs.Length;
         Array.Sort(_frameMs);
-        var result = new WindowCase(name, Percentile(0.5), Percentile(0.95), cpu, mainCpu, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0);
+        var parts = new double[FrameParts.Count];
+        for (var part = 0; part < parts.Length; part++)
+        {
+            Array.Sort(_partMs[part]);
+            parts[part] = _partMs[part][_partMs[part].Length / 2];
+        }
+
+        var result = new WindowCase(name, Percentile(0.5), Percentile(0.95), cpu, mainCpu, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0, parts);
         _cases.Add(result);
         _output.WriteLine(FormattableString.Invariant($"  measured {name}: median {result.MedianMs:F2} ms"));
         _output.Flush();
@@ -150,10 +165,11 @@ public sealed class WindowBenchmark
         }
     }
 
-    private static void Frame(Action draw)
+    private void Frame(Action draw)
     {
         Raylib.BeginDrawing();
         draw();
+        _parts.Drawn();
         Raylib.EndDrawing();
     }
 
@@ -197,6 +213,14 @@ public sealed class WindowBenchmark
                 c.AllocatedBytes,
                 c.Shapes,
                 c.Triangles));
+        }
+
+        _output.WriteLine();
+        _output.WriteLine("the calling thread's frame, median ms of each part (world: its drawing calls; end: the rasteriser finishing and the present)");
+        _output.WriteLine("case          " + string.Concat(FrameParts.Names.Select(n => n.PadLeft(10))));
+        foreach (var c in _cases)
+        {
+            _output.WriteLine(c.Name.PadRight(13) + " " + string.Concat(c.PartMs.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture).PadLeft(10))));
         }
 
         _output.Flush();
@@ -263,7 +287,7 @@ public sealed class WindowBenchmark
         _output.Flush();
     }
 
-    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles);
+    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles, double[] PartMs);
 
     /// <summary>The game scene on a host stepped 1/60 s a frame, drawn as the game's window draws it.</summary>
     private sealed class WindowScene : IDisposable
@@ -272,10 +296,12 @@ public sealed class WindowBenchmark
         private readonly Tessaway.Desktop.Ui.Overlay _overlay;
         private readonly HeadlessSession _session;
         private readonly HeadlessInputScript _noInput = HeadlessInputScript.Empty;
+        private readonly FrameParts _parts;
         private long _frame;
 
-        public WindowScene(float renderScale)
+        public WindowScene(float renderScale, FrameParts parts)
         {
+            _parts = parts;
             var store = PreferenceStore.InMemory();
             store.SetInt(ProfileKeys.TutorialPlayed, 1);
             _host = new GameHost(new HostOptions { Seed = 1, Preferences = store });
@@ -326,7 +352,7 @@ public sealed class WindowBenchmark
                     return;
                 }
 
-                Frame(Step);
+                DrawnStep();
             }
 
             throw new InvalidOperationException("the home screen did not come up within 30 s of game time");
@@ -339,7 +365,7 @@ public sealed class WindowBenchmark
             for (var i = 0; i < 60 * 30 && TrackManager.gameState != GameState.PLAYING; i++)
             {
                 _session.BeforeFrame(_frame + 1, _noInput);
-                Frame(Step);
+                DrawnStep();
                 _session.AfterFrame();
             }
         }
@@ -362,14 +388,14 @@ public sealed class WindowBenchmark
                     _session.BeforeFrame(_frame + 1, _noInput);
                 }
 
-                Frame(Step);
+                DrawnStep();
                 _session.AfterFrame();
             }
 
             // The dip lifted over the new zone's first pieces (the rail rush lasts only a few pieces).
             for (var i = 0; i < 90; i++)
             {
-                Frame(Step);
+                DrawnStep();
             }
         }
 
@@ -380,13 +406,24 @@ public sealed class WindowBenchmark
             _host.Dispose();
         }
 
+        // An untimed frame of the game (loading, reaching a zone).
+        private void DrawnStep()
+        {
+            Raylib.BeginDrawing();
+            Step();
+            Raylib.EndDrawing();
+        }
+
         private void Draw(Tessaway.Engine.Scenes.Scene scene)
         {
             var width = Raylib.GetRenderWidth();
             var height = Raylib.GetRenderHeight();
+            _parts.WorldStart();
             View.Draw(scene, width, height);
+            _parts.WorldEnd();
             _overlay.Draw(scene, width, height);
             Rlgl.DrawRenderBatchActive();
+            _parts.OverlayEnd();
         }
     }
 }
