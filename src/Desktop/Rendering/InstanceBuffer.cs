@@ -62,8 +62,10 @@ public sealed unsafe class InstanceBuffer : IDisposable
     }
 
     /// <summary>Points the bound vertex array's instance attributes at the instances from <paramref name="first"/> on.</summary>
-    public void Bind(int first, uint modelLocation, uint extraLocation)
+    public void Bind(int first)
     {
+        const uint modelLocation = WorldShaderSource.InstanceModelLocation;
+        const uint extraLocation = WorldShaderSource.InstanceExtraLocation;
         Rlgl.EnableVertexBuffer(_buffer);
         var offset = first * Stride;
         for (var column = 0u; column < 4; column++)

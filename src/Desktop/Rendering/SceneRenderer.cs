@@ -34,7 +34,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     // Per shape, per cut mask (see ShapeMeshBuilder); shapes that are never cut repeat their one mesh.
     private readonly Mesh[,] _meshes;
-    private readonly Mesh _disc;
     private readonly WorldShader _shader;
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
@@ -56,7 +55,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        _disc = MeshUpload.Upload(ShapeMeshBuilder.Disc());
         _shader = new WorldShader();
     }
 
@@ -146,7 +144,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        Raylib.UnloadMesh(_disc);
         _instances.Dispose();
         _shader.Dispose();
     }
@@ -313,8 +310,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     shadowsSet = true;
                 }
 
+                // The disc is cut out of a square by the shadow's own fade: two triangles instead of a fan.
                 current = null;
-                mesh = _disc;
+                mesh = _meshes[(int)Shape.Plane, 0];
             }
             else
             {
@@ -345,7 +343,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             Rlgl.EnableVertexArray(mesh.VaoId);
-            _instances.Bind(item.Instance, _shader.Current.ModelLocation, _shader.Current.ExtraLocation);
+            _instances.Bind(item.Instance);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run);
             TrianglesLastFrame += mesh.TriangleCount * run;
             i += run;

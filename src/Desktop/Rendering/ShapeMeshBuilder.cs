@@ -5,8 +5,6 @@ namespace Tessaway.Desktop.Rendering;
 /// <summary>Builds the unit mesh of each primitive shape in engine space, centred on its object.</summary>
 public static class ShapeMeshBuilder
 {
-    private const int Segments = 20;
-
     // Round shapes at three levels of detail: around, and (spheres and capsules) from pole to pole.
     private static readonly int[] DetailSegments = { 20, 12, 8 };
     private static readonly int[] DetailRings = { 10, 6, 4 };
@@ -66,26 +64,6 @@ public static class ShapeMeshBuilder
         return mesh;
     }
 
-    /// <summary>A flat disc of diameter 1 facing up, its texture coordinates the offset from the centre (for blob shadows).</summary>
-    public static MeshData Disc()
-    {
-        var mesh = new MeshData();
-        var centre = mesh.Vertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f));
-        for (var i = 0; i <= Segments; i++)
-        {
-            var angle = i * MathF.Tau / Segments;
-            var (sin, cos) = MathF.SinCos(angle);
-            mesh.Vertex(new Vector3(cos * 0.5f, 0f, sin * 0.5f), Vector3.UnitY, new Vector2(0.5f + (cos * 0.5f), 0.5f + (sin * 0.5f)));
-            if (i > 0)
-            {
-                mesh.Triangle(centre, centre + i, centre + i + 1);
-            }
-        }
-
-        mesh.FaceViewer();
-        return mesh;
-    }
-
     private static void Box(MeshData mesh, int x, int y, int z)
     {
         const float h = 0.5f;
@@ -119,11 +97,15 @@ public static class ShapeMeshBuilder
             mesh.Vertex(new Vector3(cos * topRadius, top, sin * topRadius), normal, new Vector2(u, 1f));
         }
 
+        // A cone's top ring is one point: its side needs one triangle a segment.
         for (var i = 0; i < segments; i++)
         {
             var a = start + (i * 2);
             mesh.Triangle(a, a + 2, a + 1);
-            mesh.Triangle(a + 1, a + 2, a + 3);
+            if (topRadius > 0f)
+            {
+                mesh.Triangle(a + 1, a + 2, a + 3);
+            }
         }
 
         Cap(mesh, bottom, bottomRadius, -Vector3.UnitY, segments);
@@ -170,6 +152,8 @@ public static class ShapeMeshBuilder
             }
         }
 
+        // The first and last rows are the poles, all their vertices at one point: the band next to
+        // a pole needs one triangle a segment, the other would have no area and cost its setup for nothing.
         var stride = segments + 1;
         for (var row = 0; row < rows - 1; row++)
         {
@@ -177,8 +161,15 @@ public static class ShapeMeshBuilder
             {
                 var a = start + (row * stride) + i;
                 var b = a + stride;
-                mesh.Triangle(a, a + 1, b);
-                mesh.Triangle(b, a + 1, b + 1);
+                if (row < rows - 2)
+                {
+                    mesh.Triangle(b, a + 1, b + 1);
+                }
+
+                if (row > 0)
+                {
+                    mesh.Triangle(a, a + 1, b);
+                }
             }
         }
     }

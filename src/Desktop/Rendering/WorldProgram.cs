@@ -23,8 +23,6 @@ public sealed class WorldProgram : IDisposable
         View = Raylib.GetShaderLocation(Shader, "matView");
         Projection = Raylib.GetShaderLocation(Shader, "matProjection");
         Colour = Raylib.GetShaderLocation(Shader, "colDiffuse");
-        ModelLocation = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(Shader, "instanceModel"));
-        ExtraLocation = (uint)Math.Max(0, Raylib.GetShaderLocationAttrib(Shader, "instanceExtra"));
     }
 
     public Shader Shader { get; }
@@ -69,12 +67,6 @@ public sealed class WorldProgram : IDisposable
     public int Projection { get; }
 
     public int Colour { get; }
-
-    /// <summary>The first of the four attribute locations of the instance model matrix.</summary>
-    public uint ModelLocation { get; }
-
-    /// <summary>The attribute location of the instance extras (x: alpha multiplier, y: two-sided).</summary>
-    public uint ExtraLocation { get; }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -33,19 +33,15 @@ public sealed class WorldShader : IDisposable
     {
         for (var pattern = 0; pattern <= WorldShaderSource.LastPattern; pattern++)
         {
-            _surfaces[pattern * 2] = new WorldProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment(pattern, lit: false));
-            _surfaces[(pattern * 2) + 1] = new WorldProgram(WorldShaderSource.Vertex, WorldShaderSource.Fragment(pattern, lit: true));
+            _surfaces[pattern * 2] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: false), WorldShaderSource.Fragment(pattern, lit: false));
+            _surfaces[(pattern * 2) + 1] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: true), WorldShaderSource.Fragment(pattern, lit: true));
         }
 
-        _blobShadow = new WorldProgram(WorldShaderSource.Vertex, WorldShaderSource.BlobShadowFragment);
-        Current = _blobShadow;
+        _blobShadow = new WorldProgram(WorldShaderSource.BlobShadowVertex, WorldShaderSource.BlobShadowFragment);
     }
 
     /// <summary>The sun's colour; the ambient light comes from the scene.</summary>
     public static Vector3 SunColour => new(0.72f, 0.68f, 0.6f);
-
-    /// <summary>The variant of the draws that follow.</summary>
-    public WorldProgram Current { get; private set; }
 
     /// <summary>Whether every variant compiled.</summary>
     public bool IsValid
@@ -117,7 +113,6 @@ public sealed class WorldShader : IDisposable
     private WorldProgram Use(WorldProgram program)
     {
         Rlgl.EnableShader(program.Shader.Id);
-        Current = program;
         if (program.Frame == _frame)
         {
             return program;

@@ -9,76 +9,54 @@ namespace Tessaway.Desktop.Rendering;
 /// along the camera's level forward, in world units (the constant is 1). At the usual strength of
 /// 0.001 the track has dropped 3.6 units where the fog closes at 60, enough to read as a horizon
 /// rolling away; at 0.01 it falls out of sight within about 25 units.</para>
-/// <para>There is one fragment program per pattern and per lit or unlit, and one for blob shadows:
-/// on a software rasteriser every branch costs on every pixel, taken or not, so each program holds
-/// only the code its surfaces run. The light (sun, ambient, highlight and rim) is worked out per
-/// vertex: each pixel then costs its pattern, one multiply-add and the fog.</para>
+/// <para>There is one program per pattern and per lit or unlit, and one for blob shadows: on a
+/// software rasteriser every branch costs on every pixel, taken or not, and so does every value
+/// handed from the vertices to the pixels, so each program holds only the code and the values its
+/// surfaces need. The light (sun, ambient, highlight and rim) is worked out per vertex and applied
+/// there to the material's colours: a plain lit surface hands each pixel its finished colour, a
+/// patterned one its two lit colours (the base, and the step to the pattern colour), which mix per
+/// pixel exactly as lighting the mixed colour would. Each pixel then costs its pattern, one
+/// multiply-add and the fog. A surface's alpha is its material's (the instance alpha is the blob
+/// shadows').</para>
 /// </remarks>
 public static class WorldShaderSource
 {
-    public const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceModel;
-        in vec4 instanceExtra;
-
-        uniform mat4 matView;
-        uniform mat4 matProjection;
-        uniform vec3 cameraPosition;
-        uniform vec2 cameraForward;
-        uniform float curveStrength;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambient;
-
-        out vec2 fragUv;
-        out vec3 fragLight;
-        out vec3 fragGlow;
-        out float fragDepth;
-        out float fragAlpha;
-
-        void main()
-        {
-            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            float ahead = max(dot(world.xz - cameraPosition.xz, cameraForward), 0.0);
-            world.y -= curveStrength * ahead * ahead;
-            vec4 view = matView * world;
-            fragUv = vertexTexCoord;
-            // Model matrices are rotation times scale (never sheared), so the inverse transpose is the
-            // matrix itself with the normal divided by each axis's squared scale: no per-vertex inverse.
-            mat3 basis = mat3(instanceModel);
-            vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
-            vec3 n = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
-            vec3 toEye = normalize(cameraPosition - world.xyz);
-            // A two-sided flat shape (extra y) is lit on the side the camera sees: on a flat face the
-            // sign of this dot product is the same at every point, so a vertex can decide it.
-            if (instanceExtra.y > 0.5 && dot(n, toEye) < 0.0)
-            {
-                n = -n;
-            }
-
-            float sun = max(dot(n, -sunDirection), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            fragLight = ambient * (0.75 + 0.35 * sky) + sunColour * sun;
-            // A soft highlight (the half vector to the 24th power) and a faint rim keep rounded things from looking flat.
-            float h = max(dot(n, normalize(toEye - sunDirection)), 0.0);
-            float h2 = h * h;
-            float h8 = h2 * h2 * h2 * h2;
-            float r = 1.0 - max(dot(n, toEye), 0.0);
-            fragGlow = sunColour * (h8 * h8 * h8 * sun * 0.22) + ambient * (r * r * r * 0.12);
-            fragAlpha = instanceExtra.x;
-            fragDepth = -view.z;
-            gl_Position = matProjection * view;
-        }
-        """;
+    /// <summary>The vertex program of the surfaces of <paramref name="pattern"/>, lit or not: it hands on only what their pixels read.</summary>
+    public static string Vertex(int pattern, bool lit)
+    {
+        var patterned = pattern != 0;
+        var outputs = (patterned ? "out vec2 fragUv;\n" : string.Empty)
+            + (!lit ? string.Empty : patterned ? "out vec3 fragBase;\nout vec3 fragStep;\n" : "out vec3 fragColour;\n");
+        var body = (patterned ? "    fragUv = vertexTexCoord;\n" : string.Empty)
+            + (!lit ? string.Empty : LitVertex + (patterned
+                ? "    fragBase = colDiffuse.rgb * light + glow;\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
+                : "    fragColour = colDiffuse.rgb * light + glow;\n"));
+        return VertexHead + outputs + "\nvoid main()\n{\n" + BendVertex + body + "    gl_Position = matProjection * view;\n}\n";
+    }
 
     /// <summary>The fragment program of the surfaces of <paramref name="pattern"/>, lit or not.</summary>
-    public static string Fragment(int pattern, bool lit) =>
-        "#version 330\n" + FragmentInputs + (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
-        + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n"
-        + (pattern == 0 ? SurfaceMainPlain : SurfaceMain).Replace("LIGHTING", lit ? Lighting : string.Empty, StringComparison.Ordinal).Replace("FOG", Fog, StringComparison.Ordinal);
+    public static string Fragment(int pattern, bool lit)
+    {
+        var patterned = pattern != 0;
+        var inputs = (patterned ? "in vec2 fragUv;\n" : string.Empty)
+            + (!lit ? string.Empty : patterned ? "in vec3 fragBase;\nin vec3 fragStep;\n" : "in vec3 fragColour;\n");
+        var colour = (patterned, lit) switch
+        {
+            (false, false) => "    vec3 colour = colDiffuse.rgb;\n",
+            (false, true) => "    vec3 colour = fragColour;\n",
+            (true, false) => "    vec3 colour = mix(colDiffuse.rgb, patternColour.rgb, patternAmount(fragUv * tilingOffset.xy + tilingOffset.zw));\n",
+            (true, true) => "    vec3 colour = fragBase + fragStep * patternAmount(fragUv * tilingOffset.xy + tilingOffset.zw);\n",
+        };
+        var patternCode = patterned
+            ? (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
+                + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n\n"
+            : string.Empty;
+        return "#version 330\n" + FragmentInputs + inputs + "\n" + patternCode + "void main()\n{\n" + colour + Fog + "}\n";
+    }
+
+    /// <summary>The vertex program of the blob shadows: the disc's offsets from its centre and each shadow's darkness.</summary>
+    public static string BlobShadowVertex => VertexHead + "out vec2 fragUv;\nout float fragAlpha;\n\nvoid main()\n{\n" + BendVertex
+        + "    fragUv = vertexTexCoord;\n    fragAlpha = instanceExtra.x;\n    gl_Position = matProjection * view;\n}\n";
 
     /// <summary>The fragment program of the soft dark discs under objects.</summary>
     public const string BlobShadowFragment = """
@@ -98,12 +76,76 @@ public static class WorldShaderSource
     /// <summary>The highest pattern number (the patterns run from 0, none, to this).</summary>
     public const int LastPattern = 10;
 
+    /// <summary>
+    /// The first of the four attribute locations of the instance model matrix, the same in every
+    /// program (past raylib's own), so a program that reads fewer instance values leaves the others unbound safely.
+    /// </summary>
+    public const int InstanceModelLocation = 10;
+
+    /// <summary>The attribute location of the instance extras (x: a blob shadow's darkness, y: two-sided).</summary>
+    public const int InstanceExtraLocation = 14;
+
+    private const string VertexHead = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 10) in mat4 instanceModel;
+        layout(location = 14) in vec4 instanceExtra;
+
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec3 cameraPosition;
+        uniform vec2 cameraForward;
+        uniform float curveStrength;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
+        uniform vec4 colDiffuse;
+        uniform vec4 patternColour;
+
+        out float fragDepth;
+
+        """;
+
+    private const string BendVertex = """
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            float ahead = max(dot(world.xz - cameraPosition.xz, cameraForward), 0.0);
+            world.y -= curveStrength * ahead * ahead;
+            vec4 view = matView * world;
+            fragDepth = -view.z;
+
+        """;
+
+    // The light at the vertex and the highlight and rim over it, in light and glow.
+    private const string LitVertex = """
+            // Model matrices are rotation times scale (never sheared), so the inverse transpose is the
+            // matrix itself with the normal divided by each axis's squared scale: no per-vertex inverse.
+            mat3 basis = mat3(instanceModel);
+            vec3 squaredScale = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            vec3 n = normalize(basis * (vertexNormal / max(squaredScale, vec3(1e-8))));
+            vec3 toEye = normalize(cameraPosition - world.xyz);
+            // A two-sided flat shape (extra y) is lit on the side the camera sees: on a flat face the
+            // sign of this dot product is the same at every point, so a vertex can decide it.
+            if (instanceExtra.y > 0.5 && dot(n, toEye) < 0.0)
+            {
+                n = -n;
+            }
+
+            float sun = max(dot(n, -sunDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 light = ambient * (0.75 + 0.35 * sky) + sunColour * sun;
+            // A soft highlight (the half vector to the 24th power) and a faint rim keep rounded things from looking flat.
+            float h = max(dot(n, normalize(toEye - sunDirection)), 0.0);
+            float h2 = h * h;
+            float h8 = h2 * h2 * h2 * h2;
+            float r = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 glow = sunColour * (h8 * h8 * h8 * sun * 0.22) + ambient * (r * r * r * 0.12);
+
+        """;
+
     private const string FragmentInputs = """
-        in vec2 fragUv;
-        in vec3 fragLight;
-        in vec3 fragGlow;
         in float fragDepth;
-        in float fragAlpha;
 
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
@@ -114,7 +156,6 @@ public static class WorldShaderSource
         uniform float time;
 
         out vec4 finalColor;
-
         """;
 
     private const string HashFunction = """
@@ -143,35 +184,12 @@ public static class WorldShaderSource
     // distance from the eye, found per pixel from the depth (exact under interpolation, where a
     // distance interpolated across a wide face is not) and the pixel's ray: viewRays holds 2 / the
     // target's size and the tangents of half the field of view across and up.
-    private const string SurfaceMain = """
-        void main()
-        {
-            vec2 p = fragUv * tilingOffset.xy + tilingOffset.zw;
-            vec4 colour = mix(colDiffuse, vec4(patternColour.rgb, colDiffuse.a), patternAmount(p));
-        LIGHTING
-        FOG
-        }
-        """;
-
-    private const string SurfaceMainPlain = """
-        void main()
-        {
-            vec4 colour = colDiffuse;
-        LIGHTING
-        FOG
-        }
-        """;
-
     private const string Fog = """
             vec2 ray = (gl_FragCoord.xy * viewRays.xy - 1.0) * viewRays.zw;
             float eyeDistance = fragDepth * sqrt(1.0 + dot(ray, ray));
             float clear = clamp((fogRange.y - eyeDistance) * fogRange.x, 0.0, 1.0);
-            finalColor = vec4(mix(fogColour, colour.rgb, clear), colour.a * fragAlpha);
-        """;
+            finalColor = vec4(mix(fogColour, colour, clear), colDiffuse.a);
 
-    // The sun, the ambient light, the highlight and the rim, worked out per vertex.
-    private const string Lighting = """
-            colour.rgb = colour.rgb * fragLight + fragGlow;
         """;
 
     private static bool NeedsNoise(int pattern) => pattern is 5 or 6 or 7 or 8 or 9;

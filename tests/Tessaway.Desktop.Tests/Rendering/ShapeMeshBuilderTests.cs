@@ -20,10 +20,11 @@ public class ShapeMeshBuilderTests
     }
 
     // Seen through the view's z flip, every triangle must be counter-clockwise from the side its
-    // normals face, or back-face culling would hide the outside of the shape.
+    // normals face, or back-face culling would hide the outside of the shape. A triangle without
+    // area (two corners at a pole or a cone's tip) draws nothing and costs the rasteriser its setup.
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_triangle_faces_outwards_after_the_flip(Shape shape, int cuts)
+    public void Every_triangle_has_area_and_faces_outwards_after_the_flip(Shape shape, int cuts)
     {
         var mesh = ShapeMeshBuilder.Build(shape, cuts);
         var flip = new Vector3(1f, 1f, -1f);
@@ -36,11 +37,7 @@ public class ShapeMeshBuilderTests
             var c = mesh.Positions[mesh.Indices[t + 2]] * flip;
             var normal = (mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]]) * flip;
             var area = Vector3.Cross(b - a, c - a);
-            if (area.LengthSquared() < 1e-12f)
-            {
-                continue;
-            }
-
+            Assert.True(area.LengthSquared() > 1e-10f, $"{shape} triangle {t / 3} has no area");
             Assert.True(Vector3.Dot(area, normal) > 0f, $"{shape} triangle {t / 3} is wound inwards");
         }
     }
