@@ -10,7 +10,8 @@ public sealed class DrawList
     private static readonly Comparison<DrawItem> NearFirstOrder = NearFirst;
     private static readonly Comparison<DrawItem> FarFirstOrder = FarFirst;
     private static readonly Comparison<DrawItem> ByBatchOrder = ByBatch;
-    private DrawItem[] _items = new DrawItem[256];
+    // Room for the busiest zone's shapes from the start (about 420 in the beach zone), so no list grows in play.
+    private DrawItem[] _items = new DrawItem[1024];
 
     public int Count { get; private set; }
 
