@@ -40,11 +40,7 @@ internal static class WindowRunner
             + "wait $app\n";
         var start = new ProcessStartInfo { FileName = "xvfb-run", RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed game leaves no debug pipes in the temp folder
-        start.ArgumentList.Add("-a");
-        start.ArgumentList.Add("-n");
-        start.ArgumentList.Add(Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        start.ArgumentList.Add("-s");
-        start.ArgumentList.Add("-screen 0 1280x720x24");
+        AddDisplayArguments(start);
         start.ArgumentList.Add("sh");
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add(script);
@@ -78,11 +74,7 @@ internal static class WindowRunner
         {
             // Each run asks for its own display number, so parallel runs do not race for one.
             start.FileName = "xvfb-run";
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-n");
-            start.ArgumentList.Add(Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
+            AddDisplayArguments(start);
             start.ArgumentList.Add("dotnet");
             start.ArgumentList.Add(executable);
         }
@@ -93,6 +85,21 @@ internal static class WindowRunner
         }
 
         return Wait(start);
+    }
+
+    // xvfb-run's own arguments: a display number of our own (index 2, replaced on a retry) and an
+    // authority file we make and remove. Left to itself xvfb-run makes a temporary folder for that file,
+    // and under load its removal at exit now and then fails: xvfb-run then exits 5 with "problem while
+    // cleaning up temporary directory" and the game's own status is lost.
+    private static void AddDisplayArguments(ProcessStartInfo start)
+    {
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-n");
+        start.ArgumentList.Add(Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("-f");
+        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "tessaway-xauth-" + Guid.NewGuid().ToString("N")));
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add("-screen 0 1280x720x24");
     }
 
     // Another virtual display can take our number between xvfb-run's check and its server's start
@@ -111,6 +118,22 @@ internal static class WindowRunner
     }
 
     private static (int ExitCode, string Output) WaitOnce(ProcessStartInfo start)
+    {
+        var authority = start.FileName == "xvfb-run" ? start.ArgumentList[4] : null;
+        try
+        {
+            return WaitFor(start);
+        }
+        finally
+        {
+            if (authority is not null)
+            {
+                File.Delete(authority);
+            }
+        }
+    }
+
+    private static (int ExitCode, string Output) WaitFor(ProcessStartInfo start)
     {
         using var process = Process.Start(start)!;
         var output = new StringBuilder();
