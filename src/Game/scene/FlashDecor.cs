@@ -40,13 +40,13 @@ public static class FlashDecor
         for (var i = 0; i < Slats; i++)
         {
             var angle = i * 360f / Slats;
-            var slat = Box(scene, tunnel, "Slat" + i, OnWall(angle, Radius, Length * 0.5f), new Vector3(slatWidth, 0.12f, Length + 1f), SlatColours[i % 2]);
+            var slat = Box(tunnel, "Slat" + i, OnWall(angle, Radius, Length * 0.5f), new Vector3(slatWidth, 0.12f, Length + 1f), SlatColours[i % 2]);
             slat.LocalEulerAngles = new Vector3(0f, 0f, angle + 90f);
         }
 
-        Box(scene, tunnel, "Mouth", new Vector3(0f, 0f, Length + 0.4f), new Vector3(Radius * 2.4f, Radius * 2.4f, 0.2f), Mouth);
-        Box(scene, tunnel, "Halo", new Vector3(0f, 0f, Length + 0.3f), new Vector3(Radius * 2.6f, 0.3f, 0.1f), Halo).LocalEulerAngles = new Vector3(0f, 0f, 45f);
-        Box(scene, tunnel, "Halo2", new Vector3(0f, 0f, Length + 0.3f), new Vector3(Radius * 2.6f, 0.3f, 0.1f), Halo).LocalEulerAngles = new Vector3(0f, 0f, -45f);
+        Box(tunnel, "Mouth", new Vector3(0f, 0f, Length + 0.4f), new Vector3(Radius * 2.4f, Radius * 2.4f, 0.2f), Mouth);
+        Box(tunnel, "Halo", new Vector3(0f, 0f, Length + 0.3f), new Vector3(Radius * 2.6f, 0.3f, 0.1f), Halo).LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        Box(tunnel, "Halo2", new Vector3(0f, 0f, Length + 0.3f), new Vector3(Radius * 2.6f, 0.3f, 0.1f), Halo).LocalEulerAngles = new Vector3(0f, 0f, -45f);
 
         var streaks = new Transform[StreakCount];
         for (var i = 0; i < StreakCount; i++)
@@ -54,7 +54,7 @@ public static class FlashDecor
             // Spread by the golden angle, so the streaks never line up however many there are.
             var angle = i * 137.508f;
             var z = 0.5f + ((i * 0.618034f % 1f) * Length);
-            streaks[i] = Box(scene, tunnel, "Streak" + i, OnWall(angle, Radius - 0.15f, z), new Vector3(0.06f, 0.06f, 1.4f), StreakColours[i % StreakColours.Length]);
+            streaks[i] = Box(tunnel, "Streak" + i, OnWall(angle, Radius - 0.15f, z), new Vector3(0.06f, 0.06f, 1.4f), StreakColours[i % StreakColours.Length]);
         }
 
         root.AddComponent(new FlashStreaks { streaks = streaks, nearZ = 0.4f, farZ = Length });
@@ -78,14 +78,6 @@ public static class FlashDecor
         return new Vector3(MathF.Cos(radians) * radius, MathF.Sin(radians) * radius, z);
     }
 
-    private static Transform Box(Engine.Scenes.Scene scene, Transform parent, string name, Vector3 position, Vector3 size, Material material)
-    {
-        var part = scene.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<ShapeRenderer>();
-        renderer.Shape = Shape.Box;
-        renderer.Material = material;
-        return part.Transform;
-    }
+    private static Transform Box(Transform parent, string name, Vector3 position, Vector3 size, Material material) =>
+        Models.ModelKit.Part(parent.SceneObject, name, Shape.Box, material, position, size).Transform;
 }

@@ -26,28 +26,28 @@ public static class IntroDecor
     {
         var rootObject = scene.CreateObject("IntroScene");
         var root = rootObject.Transform;
-        Box(scene, root, "Plaza", new Vector3(0f, -0.06f, -20.2f), new Vector3(60f, 0.1f, 40f), Paving);
+        Box(root, "Plaza", new Vector3(0f, -0.06f, -20.2f), new Vector3(60f, 0.1f, 40f), Paving);
 
         // The depot across the track's start, with its doorway over the middle lane.
-        Box(scene, root, "DepotLeft", new Vector3(-14f, 6f, -14f), new Vector3(20f, 12f, 4f), Brick);
-        Box(scene, root, "DepotRight", new Vector3(14f, 6f, -14f), new Vector3(20f, 12f, 4f), Brick);
-        Box(scene, root, "DepotTop", new Vector3(0f, 9f, -14f), new Vector3(8f, 6f, 4f), Brick);
-        Box(scene, root, "DepotSign", new Vector3(0f, 9.4f, -11.9f), new Vector3(6f, 1.6f, 0.1f), Sign);
+        Box(root, "DepotLeft", new Vector3(-14f, 6f, -14f), new Vector3(20f, 12f, 4f), Brick);
+        Box(root, "DepotRight", new Vector3(14f, 6f, -14f), new Vector3(20f, 12f, 4f), Brick);
+        Box(root, "DepotTop", new Vector3(0f, 9f, -14f), new Vector3(8f, 6f, 4f), Brick);
+        Box(root, "DepotSign", new Vector3(0f, 9.4f, -11.9f), new Vector3(6f, 1.6f, 0.1f), Sign);
         for (var i = 0; i < 6; i++)
         {
             var x = -22f + (i * 3.4f);
-            Box(scene, root, "DepotWindowL" + i, new Vector3(x, 7.5f, -11.95f), new Vector3(2f, 2.4f, 0.1f), Glass);
-            Box(scene, root, "DepotWindowR" + i, new Vector3(-x, 7.5f, -11.95f), new Vector3(2f, 2.4f, 0.1f), Glass);
+            Box(root, "DepotWindowL" + i, new Vector3(x, 7.5f, -11.95f), new Vector3(2f, 2.4f, 0.1f), Glass);
+            Box(root, "DepotWindowR" + i, new Vector3(-x, 7.5f, -11.95f), new Vector3(2f, 2.4f, 0.1f), Glass);
         }
 
         var doorL = Hinge(scene, root, "doorL", new Vector3(-4f, 0f, -11.9f), 1f);
         var doorR = Hinge(scene, root, "doorR", new Vector3(4f, 0f, -11.9f), -1f);
 
         // A shop front beside the first stretch, facing the track.
-        Box(scene, root, "Shop", new Vector3(-11f, 4f, 6f), new Vector3(6f, 8f, 28f), Stone);
-        Box(scene, root, "ShopWindow", new Vector3(-7.95f, 1.6f, 6f), new Vector3(0.1f, 2.4f, 18f), Glass);
-        Box(scene, root, "ShopAwning", new Vector3(-7.2f, 3.2f, 6f), new Vector3(1.6f, 0.15f, 20f), Awning);
-        Box(scene, root, "ShopSign", new Vector3(-7.9f, 5.6f, 6f), new Vector3(0.1f, 1.2f, 10f), Sign);
+        Box(root, "Shop", new Vector3(-11f, 4f, 6f), new Vector3(6f, 8f, 28f), Stone);
+        Box(root, "ShopWindow", new Vector3(-7.95f, 1.6f, 6f), new Vector3(0.1f, 2.4f, 18f), Glass);
+        Box(root, "ShopAwning", new Vector3(-7.2f, 3.2f, 6f), new Vector3(1.6f, 0.15f, 20f), Awning);
+        Box(root, "ShopSign", new Vector3(-7.9f, 5.6f, 6f), new Vector3(0.1f, 1.2f, 10f), Sign);
         return new Parts(rootObject, doorL, doorR);
     }
 
@@ -57,17 +57,10 @@ public static class IntroDecor
         var hinge = scene.CreateObject(name, parent).Transform;
         hinge.LocalPosition = position;
         hinge.LocalEulerAngles = new Vector3(0f, side * -100f, 0f);
-        Box(scene, hinge, name + "Leaf", new Vector3(side * 2f, 3f, 0f), new Vector3(4f, 6f, 0.2f), Door);
+        Box(hinge, name + "Leaf", new Vector3(side * 2f, 3f, 0f), new Vector3(4f, 6f, 0.2f), Door);
         return hinge;
     }
 
-    private static void Box(Engine.Scenes.Scene scene, Transform parent, string name, Vector3 position, Vector3 size, Material material)
-    {
-        var part = scene.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<ShapeRenderer>();
-        renderer.Shape = Shape.Box;
-        renderer.Material = material;
-    }
+    private static void Box(Transform parent, string name, Vector3 position, Vector3 size, Material material) =>
+        Models.ModelKit.Part(parent.SceneObject, name, Shape.Box, material, position, size);
 }

@@ -22,20 +22,20 @@ public static class RunnerModel
 
         figure.leftLeg = Limb(scene, model.Transform, "LeftLeg", new Vector3(-0.14f, 0.9f, 0f), new Vector3(0.22f, 0.85f, 0.24f), Trousers);
         figure.rightLeg = Limb(scene, model.Transform, "RightLeg", new Vector3(0.14f, 0.9f, 0f), new Vector3(0.22f, 0.85f, 0.24f), Trousers);
-        Part(scene, figure.leftLeg, "LeftShoe", Shape.Box, new Vector3(0f, -0.86f, 0.06f), new Vector3(0.24f, 0.12f, 0.36f), Shoes);
-        Part(scene, figure.rightLeg, "RightShoe", Shape.Box, new Vector3(0f, -0.86f, 0.06f), new Vector3(0.24f, 0.12f, 0.36f), Shoes);
+        Part(figure.leftLeg, "LeftShoe", Shape.Box, new Vector3(0f, -0.86f, 0.06f), new Vector3(0.24f, 0.12f, 0.36f), Shoes);
+        Part(figure.rightLeg, "RightShoe", Shape.Box, new Vector3(0f, -0.86f, 0.06f), new Vector3(0.24f, 0.12f, 0.36f), Shoes);
 
         var body = scene.CreateObject("Body", model.Transform).Transform;
         body.LocalPosition = new Vector3(0f, 1.05f, 0f);
         figure.body = body;
-        Part(scene, body, "Torso", Shape.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.56f, 0.62f, 0.3f), Shirt);
-        Part(scene, body, "Head", Shape.Sphere, new Vector3(0f, 0.78f, 0f), new Vector3(0.38f, 0.4f, 0.38f), Skin);
-        Part(scene, body, "Cap", Shape.Cylinder, new Vector3(0f, 0.95f, 0.02f), new Vector3(0.4f, 0.1f, 0.4f), Cap);
-        Part(scene, body, "Peak", Shape.Box, new Vector3(0f, 0.92f, 0.22f), new Vector3(0.3f, 0.04f, 0.18f), Cap);
+        Part(body, "Torso", Shape.Box, new Vector3(0f, 0.22f, 0f), new Vector3(0.56f, 0.62f, 0.3f), Shirt);
+        Part(body, "Head", Shape.Sphere, new Vector3(0f, 0.78f, 0f), new Vector3(0.38f, 0.4f, 0.38f), Skin);
+        Part(body, "Cap", Shape.Cylinder, new Vector3(0f, 0.95f, 0.02f), new Vector3(0.4f, 0.1f, 0.4f), Cap);
+        Part(body, "Peak", Shape.Box, new Vector3(0f, 0.92f, 0.22f), new Vector3(0.3f, 0.04f, 0.18f), Cap);
         figure.leftArm = Limb(scene, body, "LeftArm", new Vector3(-0.37f, 0.46f, 0f), new Vector3(0.16f, 0.62f, 0.16f), Shirt);
         figure.rightArm = Limb(scene, body, "RightArm", new Vector3(0.37f, 0.46f, 0f), new Vector3(0.16f, 0.62f, 0.16f), Shirt);
-        Part(scene, figure.leftArm, "LeftHand", Shape.Sphere, new Vector3(0f, -0.66f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
-        Part(scene, figure.rightArm, "RightHand", Shape.Sphere, new Vector3(0f, -0.66f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
+        Part(figure.leftArm, "LeftHand", Shape.Sphere, new Vector3(0f, -0.66f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
+        Part(figure.rightArm, "RightHand", Shape.Sphere, new Vector3(0f, -0.66f, 0f), new Vector3(0.16f, 0.16f, 0.16f), Skin);
 
         model.AddComponent(figure);
         runner.anim = model.AddComponent(new Animator { Controller = RunnerAnimations.Controller });
@@ -47,17 +47,10 @@ public static class RunnerModel
     {
         var pivot = scene.CreateObject(name, parent).Transform;
         pivot.LocalPosition = joint;
-        Part(scene, pivot, name + "Shape", Shape.Box, new Vector3(0f, -size.Y * 0.5f, 0f), size, material);
+        Part(pivot, name + "Shape", Shape.Box, new Vector3(0f, -size.Y * 0.5f, 0f), size, material);
         return pivot;
     }
 
-    private static void Part(Engine.Scenes.Scene scene, Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Material material)
-    {
-        var part = scene.CreateObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Material = material;
-    }
+    private static void Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Material material) =>
+        Models.ModelKit.Part(parent.SceneObject, name, shape, material, position, size);
 }

@@ -87,10 +87,13 @@ internal static class WindowRunner
         return Wait(start);
     }
 
-    // xvfb-run's own arguments: a display number of our own (index 2, replaced on a retry) and an
-    // authority file we make and remove. Left to itself xvfb-run makes a temporary folder for that file,
+    // xvfb-run's own arguments: a display number of our own (replaced on a retry) and an authority
+    // file we make and remove. Left to itself xvfb-run makes a temporary folder for that file,
     // and under load its removal at exit now and then fails: xvfb-run then exits 5 with "problem while
     // cleaning up temporary directory" and the game's own status is lost.
+    private const int DisplayNumberArgument = 2;
+    private const int AuthorityArgument = 4;
+
     private static void AddDisplayArguments(ProcessStartInfo start)
     {
         start.ArgumentList.Add("-a");
@@ -110,7 +113,7 @@ internal static class WindowRunner
         for (var attempt = 1; attempt < 3 && result.Output.Contains("Failed to open display", StringComparison.Ordinal)
             && start.FileName == "xvfb-run"; attempt++)
         {
-            start.ArgumentList[2] = Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            start.ArgumentList[DisplayNumberArgument] = Interlocked.Add(ref _serverNumber, 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
             result = WaitOnce(start);
         }
 
@@ -119,7 +122,7 @@ internal static class WindowRunner
 
     private static (int ExitCode, string Output) WaitOnce(ProcessStartInfo start)
     {
-        var authority = start.FileName == "xvfb-run" ? start.ArgumentList[4] : null;
+        var authority = start.FileName == "xvfb-run" ? start.ArgumentList[AuthorityArgument] : null;
         try
         {
             return WaitFor(start);
