@@ -29,7 +29,11 @@ public sealed class WindowBenchmark
     private readonly WindowBenchOptions _options;
     private readonly TextWriter _output;
     private readonly List<WindowCase> _cases = new();
+    // Frames of a case timed in a row before a block of empty frames (see Measure).
+    private const int PairBlock = 50;
+
     private readonly double[] _frameMs;
+    private readonly double[] _emptyMs;
     private readonly double[][] _partMs = new double[FrameParts.Count][];
     private readonly FrameParts _parts = new();
     private WindowScene? _scene;
@@ -39,6 +43,7 @@ public sealed class WindowBenchmark
         _options = options;
         _output = output;
         _frameMs = new double[options.Frames];
+        _emptyMs = new double[options.Frames + PairBlock];
         for (var part = 0; part < _partMs.Length; part++)
         {
             _partMs[part] = new double[options.Frames];
@@ -75,7 +80,7 @@ public sealed class WindowBenchmark
                 return 1;
             }
 
-            Measure("empty", () => Raylib.ClearBackground(Color.Black));
+            Measure("empty", ClearOnly);
             Measure("sky", () => _scene.DrawSkyOnly());
             _scene.RunUntilHome();
             Measure("home", _scene.Step);
@@ -108,9 +113,13 @@ public sealed class WindowBenchmark
         }
     }
 
-    // One case: its warm-up, then each frame timed from one frame's start to the next (presentation included).
+    // One case: its warm-up, then each frame timed from one frame's start to the next (presentation
+    // included). Every case after the first is timed in blocks of its own frames taken in turn with
+    // blocks of empty frames, so the empty frame it is divided by was measured over the same seconds:
+    // another process's burst slows both instead of one.
     private void Measure(string name, Action draw)
     {
+        var paired = _cases.Count > 0;
         for (var i = 0; i < _options.WarmupFrames; i++)
         {
             Frame(draw);
@@ -118,24 +127,29 @@ public sealed class WindowBenchmark
 
         FrameMeter.SettleHeap();
         using var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
-        var mainBefore = MainThreadCpuMs();
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var previous = Stopwatch.GetTimestamp();
-        for (var i = 0; i < _frameMs.Length; i++)
+        var cpuMs = 0.0;
+        var mainCpuMs = 0.0;
+        var allocated = 0L;
+        var emptyFrames = 0;
+        var timed = 0;
+        while (timed < _frameMs.Length)
         {
-            _parts.Begin();
-            Frame(draw);
-            _parts.End(_partMs, i);
-            var now = Stopwatch.GetTimestamp();
-            _frameMs[i] = (now - previous) * 1000.0 / Stopwatch.Frequency;
-            previous = now;
+            if (paired)
+            {
+                emptyFrames += TimeFrames(ClearOnly, _emptyMs, emptyFrames, PairBlock, parts: false);
+            }
+
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            var mainBefore = MainThreadCpuMs();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            timed += TimeFrames(draw, _frameMs, timed, paired ? PairBlock : _frameMs.Length, parts: true);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            process.Refresh();
+            cpuMs += (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+            mainCpuMs += MainThreadCpuMs() - mainBefore;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / _frameMs.Length;
-        var mainCpu = (MainThreadCpuMs() - mainBefore) / _frameMs.Length;
         Array.Sort(_frameMs);
         var parts = new double[FrameParts.Count];
         for (var part = 0; part < parts.Length; part++)
@@ -144,11 +158,43 @@ public sealed class WindowBenchmark
             parts[part] = _partMs[part][_partMs[part].Length / 2];
         }
 
-        var result = new WindowCase(name, Percentile(0.5), Percentile(0.95), cpu, mainCpu, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0, parts);
+        var median = Percentile(_frameMs, _frameMs.Length, 0.5);
+        var emptyMedian = median;
+        if (paired)
+        {
+            Array.Sort(_emptyMs, 0, emptyFrames);
+            emptyMedian = Percentile(_emptyMs, emptyFrames, 0.5);
+        }
+
+        var result = new WindowCase(name, median, Percentile(_frameMs, _frameMs.Length, 0.95), emptyMedian, cpuMs / _frameMs.Length, mainCpuMs / _frameMs.Length, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0, parts);
         _cases.Add(result);
-        _output.WriteLine(FormattableString.Invariant($"  measured {name}: median {result.MedianMs:F2} ms"));
+        _output.WriteLine(FormattableString.Invariant($"  measured {name}: median {result.MedianMs:F2} ms, empty frames beside it {result.EmptyMs:F2} ms"));
         _output.Flush();
     }
+
+    // Times up to count frames of draw into times from start on; returns how many it timed.
+    private int TimeFrames(Action draw, double[] times, int start, int count, bool parts)
+    {
+        var end = Math.Min(times.Length, start + count);
+        var previous = Stopwatch.GetTimestamp();
+        for (var i = start; i < end; i++)
+        {
+            _parts.Begin();
+            Frame(draw);
+            if (parts)
+            {
+                _parts.End(_partMs, i);
+            }
+
+            var now = Stopwatch.GetTimestamp();
+            times[i] = (now - previous) * 1000.0 / Stopwatch.Frequency;
+            previous = now;
+        }
+
+        return end - start;
+    }
+
+    private static void ClearOnly() => Raylib.ClearBackground(Color.Black);
 
     // The calling thread's user and system time from /proc (clock ticks of 10 ms: read over many frames).
     private static double MainThreadCpuMs()
@@ -173,8 +219,8 @@ public sealed class WindowBenchmark
         Raylib.EndDrawing();
     }
 
-    private double Percentile(double fraction) =>
-        _frameMs[Math.Clamp((int)Math.Ceiling(fraction * _frameMs.Length) - 1, 0, _frameMs.Length - 1)];
+    private static double Percentile(double[] sorted, int count, double fraction) =>
+        sorted[Math.Clamp((int)Math.Ceiling(fraction * count) - 1, 0, count - 1)];
 
     private void Shot(string name)
     {
@@ -195,19 +241,20 @@ public sealed class WindowBenchmark
 
     private void PrintTable()
     {
-        var empty = _cases[0];
         _output.WriteLine();
-        _output.WriteLine("case           median ms   p95 ms   median/empty   p95/empty   cpu ms/frame   main thread   alloc B/frame   shapes   triangles");
+        _output.WriteLine("ratios are to the empty frames timed beside each case, in turns of " + PairBlock.ToString(CultureInfo.InvariantCulture) + " frames (the first row: empty frames alone)");
+        _output.WriteLine("case           median ms   p95 ms   empty ms   median/empty   p95/empty   cpu ms/frame   main thread   alloc B/frame   shapes   triangles");
         foreach (var c in _cases)
         {
             _output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-13} {1,10:F2} {2,8:F2} {3,14:F2} {4,11:F2} {5,14:F2} {6,13:F2} {7,15:F0} {8,8} {9,11}",
+                "{0,-13} {1,10:F2} {2,8:F2} {3,10:F2} {4,14:F2} {5,11:F2} {6,14:F2} {7,13:F2} {8,15:F0} {9,8} {10,11}",
                 c.Name,
                 c.MedianMs,
                 c.P95Ms,
-                c.MedianMs / empty.MedianMs,
-                c.P95Ms / empty.MedianMs,
+                c.EmptyMs,
+                c.MedianMs / c.EmptyMs,
+                c.P95Ms / c.EmptyMs,
                 c.CpuMs,
                 c.MainCpuMs,
                 c.AllocatedBytes,
@@ -287,7 +334,7 @@ public sealed class WindowBenchmark
         _output.Flush();
     }
 
-    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles, double[] PartMs);
+    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double EmptyMs, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles, double[] PartMs);
 
     /// <summary>The game scene on a host stepped 1/60 s a frame, drawn as the game's window draws it.</summary>
     private sealed class WindowScene : IDisposable
