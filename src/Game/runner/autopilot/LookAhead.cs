@@ -52,6 +52,11 @@ public sealed class LookAhead
     private SamplePoint[] _samples = new SamplePoint[96];
     private int _sampleCount;
     private readonly List<Bounds> _nearThreats = new(64);
+    private readonly List<Volume> _nearVolumes = new(64);
+
+    // Which near threats a sample has found already, and how many are left to find.
+    private bool[] _nearFound = new bool[64];
+    private int _unseenNear;
     private int _lastMet;
 
     // The window's pieces (the runner's, the next and the one after) as the walk read them.
@@ -66,8 +71,9 @@ public sealed class LookAhead
     /// <summary>Scans <paramref name="distance"/> units ahead of <paramref name="runner"/> along its spline window.</summary>
     /// <remarks>
     /// The walk along the track comes first; then each sample is queried only when the world box of
-    /// its query meets a deadly volume at all (the query would find none otherwise), which finds the
-    /// same threats, placed the same, in the same order as querying every sample.
+    /// its query meets a deadly volume that no sample before it found (the query would add nothing
+    /// otherwise: each volume is kept at the first sample that finds it), which finds the same
+    /// threats, placed the same, in the same order as querying every sample.
     /// </remarks>
     public void Scan(BezierWalkerWithSpeed runner, PhysicsWorld physics, float distance)
     {
@@ -79,17 +85,17 @@ public sealed class LookAhead
             return;
         }
 
-        for (var i = 0; i < _sampleCount; i++)
+        for (var i = 0; i < _sampleCount && _unseenNear > 0 && Count < Capacity; i++)
         {
             ref readonly var sample = ref _samples[i];
             var center = sample.Point + QueryLift;
-            if (_nearThreats.Count == 0 || !IsFinite(center) || !MeetsNearThreat(new Bounds(center - QueryReach, center + QueryReach)))
+            if (!IsFinite(center) || !MeetsUnseenThreat(new Bounds(center - QueryReach, center + QueryReach)))
             {
                 continue;
             }
 
             var rotation = Rotations.LookRotation(sample.Forward);
-            if (MeetsNearThreat(PhysicsWorld.BoxQueryBounds(center, QueryHalf, rotation)))
+            if (MeetsUnseenThreat(PhysicsWorld.BoxQueryBounds(center, QueryHalf, rotation)))
             {
                 Sample(physics, sample.Point, sample.Forward, sample.Along, rotation);
             }
@@ -156,6 +162,8 @@ public sealed class LookAhead
     private bool GatherNearThreats(PhysicsWorld physics)
     {
         _nearThreats.Clear();
+        _nearVolumes.Clear();
+        _unseenNear = 0;
         var first = true;
         var min = Vector3.Zero;
         var max = Vector3.Zero;
@@ -193,21 +201,30 @@ public sealed class LookAhead
             if (bounds.Intersects(region) && KindOf(owner) is not null)
             {
                 _nearThreats.Add(bounds);
+                _nearVolumes.Add(volume);
             }
         }
 
+        if (_nearFound.Length < _nearThreats.Count)
+        {
+            _nearFound = new bool[_nearThreats.Count * 2];
+        }
+
+        Array.Clear(_nearFound, 0, _nearThreats.Count);
+        _unseenNear = _nearThreats.Count;
         return true;
     }
 
-    // Whether any near threat meets the box. Samples next to each other meet the same threats, so the
-    // search starts from the one met last; which one answers does not matter.
-    private bool MeetsNearThreat(in Bounds query)
+    // Whether a near threat that no sample has found yet meets the box. A near threat found since it
+    // was last looked at is marked and counted off here. Samples next to each other meet the same
+    // threats, so the search starts from the one met last; which one answers does not matter.
+    private bool MeetsUnseenThreat(in Bounds query)
     {
         var count = _nearThreats.Count;
         var start = _lastMet < count ? _lastMet : 0;
         for (var i = start; i < count; i++)
         {
-            if (_nearThreats[i].Intersects(query))
+            if (MeetsUnseen(i, query))
             {
                 _lastMet = i;
                 return true;
@@ -216,13 +233,30 @@ public sealed class LookAhead
 
         for (var i = 0; i < start; i++)
         {
-            if (_nearThreats[i].Intersects(query))
+            if (MeetsUnseen(i, query))
             {
                 _lastMet = i;
                 return true;
             }
         }
 
+        return false;
+    }
+
+    private bool MeetsUnseen(int near, in Bounds query)
+    {
+        if (_nearFound[near] || !_nearThreats[near].Intersects(query))
+        {
+            return false;
+        }
+
+        if (!_seen.Contains(_nearVolumes[near]))
+        {
+            return true;
+        }
+
+        _nearFound[near] = true;
+        _unseenNear--;
         return false;
     }
 
