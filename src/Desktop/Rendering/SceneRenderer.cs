@@ -74,7 +74,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var camera = EngineCamera.FindActive(scene);
         // Clears depth as well as colour: the last frame's depth would cut holes where things moved.
         // The clear colour is the ground's, below the horizon; the sky above it is painted after the world.
-        Raylib.ClearBackground(WorldShader.ToColor(camera is null ? settings.SkyTop.WithAlpha(1f) : SkyPainter.GroundColour(settings)));
+        TargetClear.Clear(WorldShader.ToColor(camera is null ? settings.SkyTop.WithAlpha(1f) : SkyPainter.GroundColour(settings)));
         if (camera is null)
         {
             DrawnLastFrame = 0;
@@ -101,8 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Whatever is still in raylib's batch goes first: the world goes straight to the GPU.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        _shader.SetFrame(view, projection, cameraPosition, forward, settings, scene.Clock.Time, new Vector2(tanY * aspect, tanY), width, height);
+        _shader.SetFrame(view, projection, cameraPosition, forward, settings, scene.Clock.Time);
 
         _instances.Clear();
         AddInstances(_opaque);

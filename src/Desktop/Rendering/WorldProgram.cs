@@ -18,7 +18,6 @@ public sealed class WorldProgram : IDisposable
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
         FogColour = Raylib.GetShaderLocation(Shader, "fogColour");
         FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        ViewRays = Raylib.GetShaderLocation(Shader, "viewRays");
         Time = Raylib.GetShaderLocation(Shader, "time");
         View = Raylib.GetShaderLocation(Shader, "matView");
         Projection = Raylib.GetShaderLocation(Shader, "matProjection");
@@ -56,9 +55,6 @@ public sealed class WorldProgram : IDisposable
 
     /// <summary>1 / the fog's length and its end.</summary>
     public int FogRange { get; }
-
-    /// <summary>2 / the target's size, and the tangents of half the field of view across and up.</summary>
-    public int ViewRays { get; }
 
     public int Time { get; }
 

@@ -26,7 +26,6 @@ public sealed class WorldShader : IDisposable
     private Vector3 _ambient;
     private Vector3 _fogColour;
     private Vector2 _fogRange;
-    private Vector4 _viewRays;
     private float _time;
 
     public WorldShader()
@@ -60,11 +59,8 @@ public sealed class WorldShader : IDisposable
         }
     }
 
-    /// <summary>
-    /// Keeps the values that hold for the whole frame; each variant gets them when first used.
-    /// <paramref name="tanHalfView"/> holds the tangents of half the field of view across and up, for a target of <paramref name="width"/> by <paramref name="height"/>.
-    /// </summary>
-    public void SetFrame(in Matrix4x4 view, in Matrix4x4 projection, Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time, Vector2 tanHalfView, int width, int height)
+    /// <summary>Keeps the values that hold for the whole frame; each variant gets them when first used.</summary>
+    public void SetFrame(in Matrix4x4 view, in Matrix4x4 projection, Vector3 cameraPosition, Vector3 cameraForward, RenderSettings settings, float time)
     {
         _frame++;
         _view = ViewMath.ToRaylib(view);
@@ -77,7 +73,6 @@ public sealed class WorldShader : IDisposable
         _ambient = Rgb(settings.Ambient);
         _fogColour = Rgb(settings.FogColour);
         _fogRange = settings.FogEnabled ? new Vector2(1f / MathF.Max(settings.FogEnd - settings.FogStart, 0.001f), settings.FogEnd) : NoFog;
-        _viewRays = new Vector4(2f / Math.Max(1, width), 2f / Math.Max(1, height), tanHalfView.X, tanHalfView.Y);
         _time = time;
     }
 
@@ -129,7 +124,6 @@ public sealed class WorldShader : IDisposable
         SetVector(program.Ambient, _ambient);
         SetVector(program.FogColour, _fogColour);
         SetVector(program.FogRange, _fogRange);
-        SetVector(program.ViewRays, _viewRays);
         SetFloat(program.Time, _time);
         return program;
     }

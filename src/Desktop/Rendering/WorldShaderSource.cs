@@ -104,7 +104,7 @@ public static class WorldShaderSource
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
 
-        out float fragDepth;
+        out vec3 fragView;
 
         """;
 
@@ -113,7 +113,7 @@ public static class WorldShaderSource
             float ahead = max(dot(world.xz - cameraPosition.xz, cameraForward), 0.0);
             world.y -= curveStrength * ahead * ahead;
             vec4 view = matView * world;
-            fragDepth = -view.z;
+            fragView = view.xyz;
 
         """;
 
@@ -145,14 +145,13 @@ public static class WorldShaderSource
         """;
 
     private const string FragmentInputs = """
-        in float fragDepth;
+        in vec3 fragView;
 
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
         uniform vec4 tilingOffset;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
-        uniform vec4 viewRays;
         uniform float time;
 
         out vec4 finalColor;
@@ -181,12 +180,12 @@ public static class WorldShaderSource
         """;
 
     // Fog off is a fog range that never closes, so the fog costs no branch. The fog runs with the
-    // distance from the eye, found per pixel from the depth (exact under interpolation, where a
-    // distance interpolated across a wide face is not) and the pixel's ray: viewRays holds 2 / the
-    // target's size and the tangents of half the field of view across and up.
+    // distance from the eye, the length of the pixel's position in view space: the position is
+    // exact under interpolation, where a distance interpolated across a wide face is not. (Found
+    // from the depth and the pixel's ray through gl_FragCoord instead, the fog cost a plain
+    // surface's pixel half as much again on the software rasteriser.)
     private const string Fog = """
-            vec2 ray = (gl_FragCoord.xy * viewRays.xy - 1.0) * viewRays.zw;
-            float eyeDistance = fragDepth * sqrt(1.0 + dot(ray, ray));
+            float eyeDistance = length(fragView);
             float clear = clamp((fogRange.y - eyeDistance) * fogRange.x, 0.0, 1.0);
             finalColor = vec4(mix(fogColour, colour, clear), colDiffuse.a);
 
