@@ -194,7 +194,8 @@ public sealed class WindowBenchmark
         return end - start;
     }
 
-    private static void ClearOnly() => Raylib.ClearBackground(Color.Black);
+    // The game's own clear (colour, depth and stencil at once): the floor is what every frame must pay.
+    private static void ClearOnly() => TargetClear.Clear(Color.Black);
 
     // The calling thread's user and system time from /proc (clock ticks of 10 ms: read over many frames).
     private static double MainThreadCpuMs()
@@ -381,7 +382,7 @@ public sealed class WindowBenchmark
         {
             var height = Raylib.GetRenderHeight();
             var settings = _host.Scene.RenderSettings;
-            Raylib.ClearBackground(WorldShader.ToColor(SkyPainter.GroundColour(settings)));
+            TargetClear.Clear(WorldShader.ToColor(SkyPainter.GroundColour(settings)));
             SkyPainter.Paint(settings, Raylib.GetRenderWidth(), height, height * 0.45f);
         }
 
