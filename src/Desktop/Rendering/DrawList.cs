@@ -48,7 +48,7 @@ public sealed class DrawList
 
     private static int ByBatch(DrawItem x, DrawItem y)
     {
-        var mesh = ((int)x.Shape * 8) + x.Variant - (((int)y.Shape * 8) + y.Variant);
+        var mesh = ((int)x.Shape * SceneRenderer.MeshVariants) + x.Variant - (((int)y.Shape * SceneRenderer.MeshVariants) + y.Variant);
         if (mesh != 0)
         {
             return mesh;

@@ -23,17 +23,25 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowReach = 30f;
     private const int GroundMask = 1 << Layers.Ground;
 
-    // Flat faces reaching farther than this (in world units) ahead of the camera along an axis are cut along it.
+    // Flat faces reaching no farther than this (in world units) ahead of the camera along an axis are
+    // left whole along it; longer ones are cut into cells at most CellLength long (up to the most cells).
+    // The bend lowers a point by the square of its distance ahead, so the straight edge of a cell of
+    // length L sags from the curve by a quarter of the bend's strength times L squared: a fortieth of
+    // a unit for a 10-unit cell at the usual strength.
     private const float CutLength = 16f;
+    private const float CellLength = 10f;
 
-    // Round shapes whose radius on screen is at least this many pixels get the finest mesh, the next level from the second.
+    // Round shapes whose radius on screen is at least this many pixels get the finest mesh, the next
+    // levels from the second and the third: each keeps the outline within about a pixel of the true curve.
     private const float FinestPixels = 48f;
     private const float MediumPixels = 14f;
+    private const float CoarsePixels = 7f;
 
     private static readonly EngineMaterial FallbackMaterial = new("Default", new Colour(0.75f, 0.75f, 0.78f));
 
-    // Per shape, per cut mask (see ShapeMeshBuilder); shapes that are never cut repeat their one mesh.
+    // Per shape, per variant (see ShapeMeshBuilder); shapes with fewer variants repeat their first mesh.
     private readonly Mesh[,] _meshes;
+    private readonly List<Mesh> _uploaded = new();
     private readonly WorldShader _shader;
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
@@ -43,20 +51,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         var shapes = Enum.GetValues<Shape>();
-        _meshes = new Mesh[shapes.Length, 8];
+        _meshes = new Mesh[shapes.Length, MeshVariants];
         foreach (var shape in shapes)
         {
-            var variants = ShapeMeshBuilder.CanCut(shape) ? 8 : ShapeMeshBuilder.IsRound(shape) ? ShapeMeshBuilder.DetailLevels : 1;
-            for (var variant = 0; variant < 8; variant++)
+            var variants = ShapeMeshBuilder.CanCut(shape) ? ShapeMeshBuilder.CutVariants : ShapeMeshBuilder.IsRound(shape) ? ShapeMeshBuilder.DetailLevels : 1;
+            for (var variant = 0; variant < MeshVariants; variant++)
             {
-                _meshes[(int)shape, variant] = variant < variants
-                    ? MeshUpload.Upload(ShapeMeshBuilder.Build(shape, variant))
-                    : _meshes[(int)shape, 0];
+                if (variant < variants)
+                {
+                    _meshes[(int)shape, variant] = MeshUpload.Upload(ShapeMeshBuilder.Build(shape, variant));
+                    _uploaded.Add(_meshes[(int)shape, variant]);
+                }
+                else
+                {
+                    _meshes[(int)shape, variant] = _meshes[(int)shape, 0];
+                }
             }
         }
 
         _shader = new WorldShader();
     }
+
+    /// <summary>The most meshes of one shape: a flat shape's cuts.</summary>
+    public const int MeshVariants = ShapeMeshBuilder.CutVariants;
 
     /// <summary>Whether the world shader compiled.</summary>
     public bool ShaderIsValid => _shader.IsValid;
@@ -95,8 +112,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var projection = ViewMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, Math.Max(far, camera.NearClip + 1f));
         var forward = cameraTransform.Forward;
         var curve = settings.GetGlobalFloat("_CurveStrength");
+        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
-        Collect(scene, view, far, camera.FieldOfView, aspect, height, forward);
+        Collect(scene, new ViewCulling(view, tanY * aspect, far), tanY, height, forward);
 
         // Whatever is still in raylib's batch goes first: the world goes straight to the GPU.
         Rlgl.DrawRenderBatchActive();
@@ -132,17 +150,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        for (var shape = 0; shape < _meshes.GetLength(0); shape++)
+        foreach (var mesh in _uploaded)
         {
-            for (var cuts = 0; cuts < 8; cuts++)
-            {
-                if (cuts == 0 || _meshes[shape, cuts].VaoId != _meshes[shape, 0].VaoId)
-                {
-                    Raylib.UnloadMesh(_meshes[shape, cuts]);
-                }
-            }
+            Raylib.UnloadMesh(mesh);
         }
 
+        _uploaded.Clear();
         _instances.Dispose();
         _shader.Dispose();
     }
@@ -164,14 +177,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         return (1f - ((clip.Y / clip.W) + 1f) * 0.5f) * height;
     }
 
-    private void Collect(Scene scene, in Matrix4x4 view, float far, float fieldOfView, float aspect, int height, Vector3 forward)
+    private void Collect(Scene scene, in ViewCulling culling, float tanY, int height, Vector3 forward)
     {
         _opaque.Clear();
         _transparent.Clear();
         _shadows.Clear();
-        var tanY = MathF.Tan(fieldOfView * MathF.PI / 360f);
-        var tanX = tanY * aspect;
-        var slackX = MathF.Sqrt(1f + (tanX * tanX));
         var pixelsPerUnit = height * 0.5f / tanY;
         var level = new Vector2(forward.X, forward.Z);
         level = level.LengthSquared() > 1e-8f ? Vector2.Normalize(level) : Vector2.UnitY;
@@ -186,18 +196,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
             var transform = renderer.Transform;
             var model = transform.LocalToWorld;
-            var scale = transform.LossyScale;
-            var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            var radius = size * (renderer.Shape == Shape.Capsule ? 1.05f : 0.87f);
-            var centre = model.Translation;
-            var inView = Vector3.Transform(centre, view);
-            var ahead = -inView.Z;
-            // The bend only lowers what lies ahead, so only the sides, the near and the far planes cull.
-            if (ahead + radius < 0f || ahead - radius > far || MathF.Abs(inView.X) > (ahead * tanX) + (radius * slackX))
+            if (!culling.Sees(model, renderer.Shape, out var ahead))
             {
                 continue;
             }
 
+            var scale = transform.LossyScale;
+            var centre = model.Translation;
             var material = renderer.Material ?? FallbackMaterial;
             ref var item = ref (material.Transparent ? ref _transparent.Add() : ref _opaque.Add());
             item.Model = model;
@@ -206,7 +211,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             item.Material = material;
             item.ShadowAlpha = 0f;
             item.Variant = ShapeMeshBuilder.CanCut(renderer.Shape) ? CutsFor(model, level)
-                : ShapeMeshBuilder.IsRound(renderer.Shape) ? DetailFor(size * 0.5f * pixelsPerUnit / MathF.Max(ahead, 0.5f))
+                : ShapeMeshBuilder.IsRound(renderer.Shape) ? DetailFor(RoundRadius(renderer.Shape, scale) * pixelsPerUnit / MathF.Max(ahead, 0.5f))
                 : 0;
             item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
 
@@ -220,14 +225,40 @@ public sealed unsafe class SceneRenderer : IDisposable
         _transparent.SortFarFirst();
     }
 
-    // The bend lowers a point by the square of its distance ahead, so a flat face needs cutting only
-    // along the axes that reach far ahead of the camera (a road along the view: its length, not its width).
-    internal static int CutsFor(in Matrix4x4 model, Vector2 level) =>
-        (MathF.Abs((model.M11 * level.X) + (model.M13 * level.Y)) > CutLength ? ShapeMeshBuilder.CutX : 0)
-        | (MathF.Abs((model.M21 * level.X) + (model.M23 * level.Y)) > CutLength ? ShapeMeshBuilder.CutY : 0)
-        | (MathF.Abs((model.M31 * level.X) + (model.M33 * level.Y)) > CutLength ? ShapeMeshBuilder.CutZ : 0);
+    // The variant of a flat shape: along each axis, as many cells as its reach ahead of the camera needs.
+    internal static int CutsFor(in Matrix4x4 model, Vector2 level) => ShapeMeshBuilder.Cut(
+        CellsFor(MathF.Abs((model.M11 * level.X) + (model.M13 * level.Y))),
+        CellsFor(MathF.Abs((model.M21 * level.X) + (model.M23 * level.Y))),
+        CellsFor(MathF.Abs((model.M31 * level.X) + (model.M33 * level.Y))));
 
-    internal static int DetailFor(float radiusPixels) => radiusPixels >= FinestPixels ? 0 : radiusPixels >= MediumPixels ? 1 : 2;
+    // Cells along an axis reaching this far ahead: whole up to the cut length, else cells of at most the
+    // cell length, in steps of a power of two (more than the most cells' worth gets the most cells).
+    internal static int CellsFor(float reach)
+    {
+        if (reach <= CutLength)
+        {
+            return 1;
+        }
+
+        var cells = 2;
+        while (cells < ShapeMeshBuilder.MostCells && reach > cells * CellLength)
+        {
+            cells *= 2;
+        }
+
+        return cells;
+    }
+
+    internal static int DetailFor(float radiusPixels) =>
+        radiusPixels >= FinestPixels ? 0 : radiusPixels >= MediumPixels ? 1 : radiusPixels >= CoarsePixels ? 2 : 3;
+
+    // The radius, in world units, of what is round about the shape: a sphere's or a capsule's whole
+    // body (the widest way), a cylinder's or a cone's section across its axis (its length is straight).
+    internal static float RoundRadius(Shape shape, Vector3 scale)
+    {
+        var across = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        return 0.5f * (shape is Shape.Cylinder or Shape.Cone ? across : MathF.Max(across, MathF.Abs(scale.Y)));
+    }
 
     // A soft disc on the ground under the object (the first "ground" volume below it, else y = 0),
     // fainter the higher the object is above it.

@@ -5,25 +5,30 @@ namespace Tessaway.Desktop.Rendering;
 /// <summary>Builds the unit mesh of each primitive shape in engine space, centred on its object.</summary>
 public static class ShapeMeshBuilder
 {
-    // Round shapes at three levels of detail: around, and (spheres and capsules) from pole to pole.
-    private static readonly int[] DetailSegments = { 20, 12, 8 };
-    private static readonly int[] DetailRings = { 10, 6, 4 };
+    // Round shapes at four levels of detail: around, and (spheres and capsules) from pole to pole.
+    // Capsules need an even number of rings, one of them at the equator where the halves part.
+    private static readonly int[] DetailSegments = { 20, 12, 8, 6 };
+    private static readonly int[] DetailRings = { 10, 6, 4, 4 };
 
     /// <summary>The levels of detail of round shapes (0 the finest).</summary>
-    public const int DetailLevels = 3;
+    public const int DetailLevels = 4;
+
+    /// <summary>The most cells a flat face is cut into along one axis.</summary>
+    public const int MostCells = 8;
+
+    /// <summary>The variants of a flat shape: 1, 2, 4 or 8 cells along each of x, y and z.</summary>
+    public const int CutVariants = 64;
 
     /// <summary>
-    /// Along a cut axis, flat faces are split into this many cells: over an 80-unit piece a cell is
-    /// 10 units, where the bend's sag between two vertices is a fortieth of a unit at its usual strength.
+    /// The variant of a flat shape whose faces are cut into the given cells along x, y and z (each
+    /// 1, 2, 4 or <see cref="MostCells"/>): long objects that the world's bend must curve are cut
+    /// along the axes that reach far ahead, into as many cells as their length needs.
     /// </summary>
-    public const int FineSegments = 8;
+    public static int Cut(int cellsX, int cellsY, int cellsZ) =>
+        CellsCode(cellsX) | (CellsCode(cellsY) << 2) | (CellsCode(cellsZ) << 4);
 
-    /// <summary>Cut masks: bit 0 cuts along x, bit 1 along y, bit 2 along z.</summary>
-    public const int CutX = 1;
-
-    public const int CutY = 2;
-
-    public const int CutZ = 4;
+    /// <summary>The cells along <paramref name="axis"/> (0 x, 1 y, 2 z) of a flat shape's <paramref name="variant"/>.</summary>
+    public static int Cells(int variant, int axis) => 1 << ((variant >> (axis * 2)) & 3);
 
     /// <summary>The shapes whose flat faces can be cut (the others are curved enough already).</summary>
     public static bool CanCut(Shape shape) => shape is Shape.Box or Shape.Plane or Shape.Quad;
@@ -33,8 +38,7 @@ public static class ShapeMeshBuilder
 
     /// <summary>
     /// The mesh of <paramref name="shape"/>, wound to face the viewer. For flat shapes <paramref name="variant"/>
-    /// is a cut mask naming the axes along which flat faces are cut into <see cref="FineSegments"/> cells:
-    /// long objects that the world's bend must curve smoothly are cut along those axes only. For round
+    /// says how many cells their faces are cut into along each axis (see <see cref="Cut"/>); for round
     /// shapes it is the level of detail, 0 the finest.
     /// </summary>
     public static MeshData Build(Shape shape, int variant = 0)
@@ -44,9 +48,9 @@ public static class ShapeMeshBuilder
         var segments = DetailSegments[detail];
         var rings = DetailRings[detail];
         var mesh = new MeshData();
-        var x = (cuts & CutX) != 0 ? FineSegments : 1;
-        var y = (cuts & CutY) != 0 ? FineSegments : 1;
-        var z = (cuts & CutZ) != 0 ? FineSegments : 1;
+        var x = Cells(cuts, 0);
+        var y = Cells(cuts, 1);
+        var z = Cells(cuts, 2);
         switch (shape)
         {
             case Shape.Box: Box(mesh, x, y, z); break;
@@ -115,17 +119,20 @@ public static class ShapeMeshBuilder
         }
     }
 
+    // A flat disc as a fan from one point of its rim: a polygon of n corners needs n - 2 triangles,
+    // and its texture coordinates run straight across, so it needs no centre and no seam.
     private static void Cap(MeshData mesh, float y, float radius, Vector3 normal, int segments)
     {
-        var centre = mesh.Vertex(new Vector3(0f, y, 0f), normal, new Vector2(0.5f, 0.5f));
-        for (var i = 0; i <= segments; i++)
+        var first = mesh.VertexCount;
+        for (var i = 0; i < segments; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / segments);
             mesh.Vertex(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + (cos * 0.5f), 0.5f + (sin * 0.5f)));
-            if (i > 0)
-            {
-                mesh.Triangle(centre, centre + i, centre + i + 1);
-            }
+        }
+
+        for (var i = 1; i < segments - 1; i++)
+        {
+            mesh.Triangle(first, first + i, first + i + 1);
         }
     }
 
@@ -173,6 +180,15 @@ public static class ShapeMeshBuilder
             }
         }
     }
+
+    private static int CellsCode(int cells) => cells switch
+    {
+        1 => 0,
+        2 => 1,
+        4 => 2,
+        MostCells => 3,
+        _ => throw new ArgumentOutOfRangeException(nameof(cells), cells, "a face is cut into 1, 2, 4 or 8 cells"),
+    };
 
     private static void Wedge(MeshData mesh)
     {

@@ -11,8 +11,9 @@ public class ShapeMeshBuilderTests
         foreach (var shape in Enum.GetValues<Shape>())
         {
             data.Add(shape, 0);
-            data.Add(shape, ShapeMeshBuilder.CutZ);
-            data.Add(shape, ShapeMeshBuilder.CutX | ShapeMeshBuilder.CutY | ShapeMeshBuilder.CutZ);
+            data.Add(shape, ShapeMeshBuilder.Cut(1, 1, ShapeMeshBuilder.MostCells));
+            data.Add(shape, ShapeMeshBuilder.Cut(2, 4, 1));
+            data.Add(shape, ShapeMeshBuilder.Cut(ShapeMeshBuilder.MostCells, ShapeMeshBuilder.MostCells, ShapeMeshBuilder.MostCells));
             data.Add(shape, ShapeMeshBuilder.DetailLevels - 1);
         }
 
@@ -66,11 +67,13 @@ public class ShapeMeshBuilderTests
         Assert.Equal(-new Vector3(x, y, z), min, new VectorTolerance());
     }
 
-    [Fact]
-    public void A_long_box_is_cut_along_its_long_axis_only()
+    [Theory]
+    [InlineData(ShapeMeshBuilder.MostCells)]
+    [InlineData(2)]
+    public void A_long_box_is_cut_along_its_long_axis_only(int cells)
     {
         var plain = ShapeMeshBuilder.Build(Shape.Box);
-        var alongZ = ShapeMeshBuilder.Build(Shape.Box, ShapeMeshBuilder.CutZ);
+        var alongZ = ShapeMeshBuilder.Build(Shape.Box, ShapeMeshBuilder.Cut(1, 1, cells));
         var zs = new HashSet<float>();
         var xs = new HashSet<float>();
         foreach (var position in alongZ.Positions)
@@ -80,24 +83,32 @@ public class ShapeMeshBuilderTests
         }
 
         Assert.Equal(12, plain.TriangleCount);
-        Assert.Equal(ShapeMeshBuilder.FineSegments + 1, zs.Count);
+        Assert.Equal(cells + 1, zs.Count);
         Assert.Equal(2, xs.Count);
     }
 
-    // A road 10 wide and 80 long seen along its length (also turned with the view), one lying across the view, a square turned by 45 degrees, a short slab, a tower.
+    // Each axis is cut into cells of at most 10 units once it reaches more than 16 ahead: a road 10
+    // wide and 80 long seen along its length (also turned with the view), one lying across the view,
+    // a square turned by 45 degrees (21 units ahead on each axis), a 20-unit and a 35-unit slab, a
+    // short slab, a tower, and a 200-unit strip (no more than the most cells).
     [Theory]
-    [InlineData(10f, 1f, 80f, 0f, ShapeMeshBuilder.CutZ)]
-    [InlineData(10f, 1f, 80f, 90f, ShapeMeshBuilder.CutZ)]
-    [InlineData(80f, 1f, 10f, 0f, 0)]
-    [InlineData(30f, 1f, 30f, 45f, ShapeMeshBuilder.CutX | ShapeMeshBuilder.CutZ)]
-    [InlineData(10f, 1f, 12f, 0f, 0)]
-    [InlineData(4f, 30f, 4f, 0f, 0)]
-    public void Flat_faces_are_cut_only_along_axes_reaching_far_ahead(float x, float y, float z, float degrees, int expected)
+    [InlineData(10f, 1f, 80f, 0f, 1, 1, 8)]
+    [InlineData(10f, 1f, 80f, 90f, 1, 1, 8)]
+    [InlineData(80f, 1f, 10f, 0f, 1, 1, 1)]
+    [InlineData(30f, 1f, 30f, 45f, 4, 1, 4)]
+    [InlineData(55f, 0.2f, 20f, 0f, 1, 1, 2)]
+    [InlineData(6f, 0.2f, 35f, 0f, 1, 1, 4)]
+    [InlineData(10f, 1f, 12f, 0f, 1, 1, 1)]
+    [InlineData(4f, 30f, 4f, 0f, 1, 1, 1)]
+    [InlineData(4f, 1f, 200f, 0f, 1, 1, 8)]
+    public void Flat_faces_are_cut_along_axes_reaching_far_ahead_into_as_many_cells_as_their_length_needs(float x, float y, float z, float degrees, int cellsX, int cellsY, int cellsZ)
     {
         var model = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateRotationY(degrees * MathF.PI / 180f);
         var view = degrees == 90f ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
 
-        Assert.Equal(expected, SceneRenderer.CutsFor(model, view));
+        var variant = SceneRenderer.CutsFor(model, view);
+
+        Assert.Equal((cellsX, cellsY, cellsZ), (ShapeMeshBuilder.Cells(variant, 0), ShapeMeshBuilder.Cells(variant, 1), ShapeMeshBuilder.Cells(variant, 2)));
     }
 
     [Fact]
@@ -105,12 +116,28 @@ public class ShapeMeshBuilderTests
     {
         Assert.Equal(0, SceneRenderer.DetailFor(200f));
         Assert.Equal(1, SceneRenderer.DetailFor(20f));
-        Assert.Equal(2, SceneRenderer.DetailFor(3f));
-        for (var level = 1; level < ShapeMeshBuilder.DetailLevels; level++)
+        Assert.Equal(2, SceneRenderer.DetailFor(10f));
+        Assert.Equal(3, SceneRenderer.DetailFor(3f));
+        foreach (var shape in new[] { Shape.Sphere, Shape.Capsule, Shape.Cylinder, Shape.Cone })
         {
-            Assert.True(ShapeMeshBuilder.Build(Shape.Sphere, level).TriangleCount < ShapeMeshBuilder.Build(Shape.Sphere, level - 1).TriangleCount);
-            Assert.True(ShapeMeshBuilder.Build(Shape.Capsule, level).TriangleCount < ShapeMeshBuilder.Build(Shape.Capsule, level - 1).TriangleCount);
+            for (var level = 1; level < ShapeMeshBuilder.DetailLevels; level++)
+            {
+                Assert.True(ShapeMeshBuilder.Build(shape, level).TriangleCount < ShapeMeshBuilder.Build(shape, level - 1).TriangleCount, $"{shape} level {level}");
+            }
         }
+    }
+
+    // A cylinder's or a cone's length is straight: only its section needs the detail (a tall thin
+    // trunk is a thin thing on screen). A sphere or a capsule is round every way, flattened or not.
+    [Theory]
+    [InlineData(Shape.Cylinder, 0.45f, 6.5f, 0.45f, 0.225f)]
+    [InlineData(Shape.Cone, 3f, 8f, 2f, 1.5f)]
+    [InlineData(Shape.Sphere, 4.2f, 0.7f, 1.4f, 2.1f)]
+    [InlineData(Shape.Capsule, 0.5f, 1f, 0.5f, 0.5f)]
+    [InlineData(Shape.Cylinder, -0.8f, 0.12f, 0.8f, 0.4f)]
+    public void The_detail_follows_the_round_part_of_the_shape(Shape shape, float x, float y, float z, float radius)
+    {
+        Assert.Equal(radius, SceneRenderer.RoundRadius(shape, new Vector3(x, y, z)), 4);
     }
 
     [Fact]
