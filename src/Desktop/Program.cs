@@ -29,6 +29,13 @@ public static class Program
             return 0;
         }
 
+        if (options.Headless)
+        {
+            // A long headless run meets most of its code in its first seconds: the last run's record
+            // has it compiled ahead on a background thread.
+            LaunchJitProfile.Start(LaunchJitProfile.HeadlessFileName);
+        }
+
         try
         {
             return options.Headless

@@ -6,6 +6,7 @@ using Tessaway.Engine.Input;
 using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Timing;
+using Tessaway.Game.Audio;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
@@ -44,6 +45,10 @@ public static class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(options);
         error ??= Console.Error;
+
+        // The game's sounds are synthesised on a worker while the files open and the scene is built up
+        // to the audio, as the window does; the scene waits for them only if they are not done by then.
+        _ = Task.Run(() => SoundBank.Shared);
         var log = new DebugLog();
         var script = options.InputPath is null ? HeadlessInputScript.Empty : RunFiles.ReadScript(options.InputPath, log, error);
         var settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error);

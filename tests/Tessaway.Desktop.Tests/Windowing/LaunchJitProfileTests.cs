@@ -27,12 +27,14 @@ public sealed class LaunchJitProfileTests : IDisposable
     [InlineData("folder is a dangling link")]
     [InlineData("others may write in the folder")]
     [InlineData("record is a link")]
+    [InlineData("headless record is a link")]
     [InlineData("a file where the folder goes")]
     public void A_folder_or_record_that_could_send_the_write_elsewhere_is_not_used(string setup)
     {
         var cache = Path.Combine(_folder, "cache");
         var folder = Path.Combine(cache, "tessaway");
         var elsewhere = Directory.CreateDirectory(Path.Combine(_folder, "elsewhere")).FullName;
+        var record = LaunchJitProfile.FileName;
         Directory.CreateDirectory(cache);
         switch (setup)
         {
@@ -50,12 +52,17 @@ public sealed class LaunchJitProfileTests : IDisposable
                 Directory.CreateDirectory(folder);
                 File.CreateSymbolicLink(Path.Combine(folder, LaunchJitProfile.FileName), Path.Combine(elsewhere, "target"));
                 break;
+            case "headless record is a link":
+                Directory.CreateDirectory(folder);
+                record = LaunchJitProfile.HeadlessFileName;
+                File.CreateSymbolicLink(Path.Combine(folder, record), Path.Combine(elsewhere, "target"));
+                break;
             default:
                 File.WriteAllText(folder, "not a folder");
                 break;
         }
 
-        Assert.Null(LaunchJitProfile.Folder(cache, null));
+        Assert.Null(LaunchJitProfile.Folder(cache, null, record));
         Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
         Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
     }
