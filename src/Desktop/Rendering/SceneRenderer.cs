@@ -37,11 +37,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float MediumPixels = 14f;
     private const float CoarsePixels = 7f;
 
+    // What one more draw costs the software rasteriser's calling thread, in triangles: a draw of a
+    // few triangles costs about 6 microseconds there, a triangle about a tenth of one.
+    private const int DrawCost = 48;
+
     private static readonly EngineMaterial FallbackMaterial = new("Default", new Colour(0.75f, 0.75f, 0.78f));
 
     // Per shape, per variant (see ShapeMeshBuilder); shapes with fewer variants repeat their first mesh.
     private readonly Mesh[,] _meshes;
     private readonly List<Mesh> _uploaded = new();
+    private readonly int[,] _triangles;
     private readonly WorldShader _shader;
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
@@ -52,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var shapes = Enum.GetValues<Shape>();
         _meshes = new Mesh[shapes.Length, MeshVariants];
+        _triangles = new int[shapes.Length, MeshVariants];
         foreach (var shape in shapes)
         {
             var variants = ShapeMeshBuilder.CanCut(shape) ? ShapeMeshBuilder.CutVariants : ShapeMeshBuilder.IsRound(shape) ? ShapeMeshBuilder.DetailLevels : 1;
@@ -66,6 +72,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 {
                     _meshes[(int)shape, variant] = _meshes[(int)shape, 0];
                 }
+
+                _triangles[(int)shape, variant] = _meshes[(int)shape, variant].TriangleCount;
             }
         }
 
@@ -222,6 +230,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         _opaque.SortByBatch();
+        _opaque.MergeCheapBatches(_triangles, DrawCost);
         _transparent.SortFarFirst();
     }
 

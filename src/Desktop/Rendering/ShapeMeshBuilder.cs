@@ -30,6 +30,10 @@ public static class ShapeMeshBuilder
     /// <summary>The cells along <paramref name="axis"/> (0 x, 1 y, 2 z) of a flat shape's <paramref name="variant"/>.</summary>
     public static int Cells(int variant, int axis) => 1 << ((variant >> (axis * 2)) & 3);
 
+    /// <summary>Whether the cut <paramref name="variant"/> has at least the cells of <paramref name="other"/> along every axis.</summary>
+    public static bool HasAtLeastTheCells(int variant, int other) =>
+        Cells(variant, 0) >= Cells(other, 0) && Cells(variant, 1) >= Cells(other, 1) && Cells(variant, 2) >= Cells(other, 2);
+
     /// <summary>The shapes whose flat faces can be cut (the others are curved enough already).</summary>
     public static bool CanCut(Shape shape) => shape is Shape.Box or Shape.Plane or Shape.Quad;
 
