@@ -7,9 +7,11 @@ using Tessaway.Engine.Preferences;
 using Tessaway.Engine.Resources;
 using Tessaway.Engine.Timing;
 using Tessaway.Game.Audio;
+using Tessaway.Game.Missions;
 using Tessaway.Game.Profile;
 using Tessaway.Game.RunControl;
 using Tessaway.Game.Runner;
+using Tessaway.Game.Track;
 
 namespace Tessaway.Game.Scene;
 
@@ -49,9 +51,11 @@ public static class HeadlessRun
         // The game's sounds are synthesised on a worker while the files open and the scene is built up
         // to the audio, as the window does; the scene waits for them only if they are not done by then.
         _ = Task.Run(() => SoundBank.Shared);
+        var root = ResourceLibrary.FindDefaultRoot();
+        _ = Task.Run(() => PrepareDataReaders(root));
         var log = new DebugLog();
         var script = options.InputPath is null ? HeadlessInputScript.Empty : RunFiles.ReadScript(options.InputPath, log, error);
-        var settings = SettingsLoader.LoadForRun(ResourceLibrary.FindDefaultRoot(), options.ProfilePath, options.SettingOverrides, log, error);
+        var settings = SettingsLoader.LoadForRun(root, options.ProfilePath, options.SettingOverrides, log, error);
         RunFiles.ChooseHostLink(settings, options.HostLink, window: false, log);
         var preferences = OpenProfile(options, log, error);
         using var recorder = options.RecordAudioPath is { } wav ? WavRecorder.Create(wav) : null;
@@ -112,6 +116,18 @@ public static class HeadlessRun
         };
         output.WriteLine(JsonSerializer.Serialize(summary));
         return 0;
+    }
+
+    // The first read of each kind of data file builds its JSON reader (the type's members, their
+    // accessors, the code): done here on a worker while the files open and the host is made, the
+    // scene's own reads find them ready. What is read here is dropped; the scene reads its own copies.
+    private static void PrepareDataReaders(string root)
+    {
+        var resources = new ResourceLibrary(root);
+        resources.LoadData<GameSceneTuning>(GameSceneTuning.ResourcePath);
+        resources.LoadData<Theme>("Data/" + ThemeType.CITY);
+        resources.LoadData<MissionData>(MissionData.ResourcePath);
+        resources.LoadData<DailyWords>(DailyWords.ResourcePath);
     }
 
     // The given profile file, or a fresh in-memory profile that leaves nothing behind.
