@@ -25,19 +25,23 @@ public sealed class LanePlanner
     private const float SweepDelay = 1f;
     private const float SweepMargin = 0.15f;
 
-    private readonly bool[,] _solid = new bool[MaxRows, Lanes];
+    // The grids are flat, a row's cells side by side (row * Lanes + lane, row * Pairs + pair): the
+    // search reads them hundreds of times a plan.
+    private const int Pairs = Lanes - 1;
+
+    private readonly bool[] _solid = new bool[MaxRows * Lanes];
 
     // Rows of each lane with a hurdle that must be jumped: a change had better not end just before
     // one, since a jump needs a run-up to rise (a slide starts at once).
-    private readonly bool[,] _hurdle = new bool[MaxRows, Lanes];
+    private readonly bool[] _hurdle = new bool[MaxRows * Lanes];
 
     // Rows in which a change between lanes p and p + 1 would sweep through something.
-    private readonly bool[,] _band = new bool[MaxRows, Lanes - 1];
+    private readonly bool[] _band = new bool[MaxRows * Pairs];
 
     // For each row and pair of lanes, the first row from there on whose band is blocked (the row
     // count when none is): whether a change's rows are clear is then one comparison.
-    private readonly int[,] _nextBand = new int[MaxRows + 1, Lanes - 1];
-    private readonly int[,] _reach = new int[MaxRows + 1, Lanes];
+    private readonly int[] _nextBand = new int[(MaxRows + 1) * Pairs];
+    private readonly int[] _reach = new int[(MaxRows + 1) * Lanes];
     private int _rows;
     private int _changeRows;
     private int _leadRows;
@@ -68,7 +72,7 @@ public sealed class LanePlanner
         Search();
 
         // Running on for a row first, then whatever is best from there.
-        var stayReach = _rows > 1 && _solid[1, lane] ? 0 : _reach[Math.Min(1, _rows), lane];
+        var stayReach = _rows > 1 && _solid[Lanes + lane] ? 0 : _reach[(Math.Min(1, _rows) * Lanes) + lane];
         var straight = StraightRows(lane);
         var best = 0;
         var bestReach = stayReach;
@@ -85,7 +89,7 @@ public sealed class LanePlanner
             }
 
             // Ending just before a hurdle to jump counts against a change, but does not rule out the only way on.
-            var reach = _reach[Math.Min(_changeRows, _rows), target] - (ArrivalClear(0, target) ? 0 : ShortRunUpPenalty);
+            var reach = _reach[(Math.Min(_changeRows, _rows) * Lanes) + target] - (ArrivalClear(0, target) ? 0 : ShortRunUpPenalty);
 
             // A change that gets further wins; one that gets as far wins too once the lane is blocked
             // soon, since the sooner the runner is out of it the better. Of two equal changes, the one
@@ -114,7 +118,7 @@ public sealed class LanePlanner
     public int StraightRows(int lane)
     {
         var row = 0;
-        while (row < _rows && !_solid[row, lane])
+        while (row < _rows && !_solid[(row * Lanes) + lane])
         {
             row++;
         }
@@ -146,7 +150,7 @@ public sealed class LanePlanner
                     var grid = threat.kind == ThreatKind.Solid ? _solid : threat.kind == ThreatKind.Jump ? _hurdle : null;
                     for (var row = first; grid is not null && row <= last; row++)
                     {
-                        grid[row, lane] = true;
+                        grid[(row * Lanes) + lane] = true;
                     }
                 }
             }
@@ -159,7 +163,7 @@ public sealed class LanePlanner
                 {
                     for (var row = first; row <= last; row++)
                     {
-                        _band[row, pair] = true;
+                        _band[(row * Pairs) + pair] = true;
                     }
                 }
             }
@@ -170,10 +174,10 @@ public sealed class LanePlanner
     {
         for (var pair = 0; pair < Lanes - 1; pair++)
         {
-            _nextBand[_rows, pair] = _rows;
+            _nextBand[(_rows * Pairs) + pair] = _rows;
             for (var row = _rows - 1; row >= 0; row--)
             {
-                _nextBand[row, pair] = _band[row, pair] ? row : _nextBand[row + 1, pair];
+                _nextBand[(row * Pairs) + pair] = _band[(row * Pairs) + pair] ? row : _nextBand[((row + 1) * Pairs) + pair];
             }
         }
     }
@@ -205,21 +209,21 @@ public sealed class LanePlanner
     {
         for (var lane = 0; lane < Lanes; lane++)
         {
-            _reach[_rows, lane] = _rows;
+            _reach[(_rows * Lanes) + lane] = _rows;
         }
 
         for (var row = _rows - 1; row >= 0; row--)
         {
             for (var lane = 0; lane < Lanes; lane++)
             {
-                if (_solid[row, lane])
+                if (_solid[(row * Lanes) + lane])
                 {
-                    _reach[row, lane] = row;
+                    _reach[(row * Lanes) + lane] = row;
                     continue;
                 }
 
-                var best = _reach[row + 1, lane];
-                if (row + 1 < _rows && _solid[row + 1, lane])
+                var best = _reach[((row + 1) * Lanes) + lane];
+                if (row + 1 < _rows && _solid[((row + 1) * Lanes) + lane])
                 {
                     best = row;
                 }
@@ -233,10 +237,10 @@ public sealed class LanePlanner
                     }
 
                     var end = Math.Min(row + _changeRows, _rows);
-                    best = Math.Max(best, _reach[end, target]);
+                    best = Math.Max(best, _reach[(end * Lanes) + target]);
                 }
 
-                _reach[row, lane] = best;
+                _reach[(row * Lanes) + lane] = best;
             }
         }
     }
@@ -283,7 +287,7 @@ public sealed class LanePlanner
         var last = Math.Min(first + _leadRows, _rows - 1);
         for (var r = first; r <= last; r++)
         {
-            if (_hurdle[r, target])
+            if (_hurdle[(r * Lanes) + target])
             {
                 return false;
             }
@@ -293,5 +297,5 @@ public sealed class LanePlanner
     }
 
     // Whether rows row to row + changeRows (within the grid) are clear between the pair of lanes.
-    private bool BandClear(int row, int pair) => _nextBand[row, pair] > Math.Min(row + _changeRows, _rows - 1);
+    private bool BandClear(int row, int pair) => _nextBand[(row * Pairs) + pair] > Math.Min(row + _changeRows, _rows - 1);
 }
