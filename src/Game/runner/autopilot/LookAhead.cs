@@ -31,6 +31,9 @@ public sealed class LookAhead
 
     private const int Capacity = 160;
 
+    // How much wider than the query's world box the test made before the rotation is.
+    private const float TurnMargin = 1e-3f;
+
     // Everything but the runner's own layer and the ground (roofs, ramps and the track itself).
     private static readonly int Mask = Layers.DefaultQueryMask & ~Layers.Mask(Layers.Ground);
 
@@ -90,6 +93,12 @@ public sealed class LookAhead
             ref readonly var sample = ref _samples[i];
             var center = sample.Point + QueryLift;
             if (!IsFinite(center) || !MeetsUnseenThreat(new Bounds(center - QueryReach, center + QueryReach)))
+            {
+                continue;
+            }
+
+            // A box a hair larger than the query's world box rules most samples out before the rotation is made.
+            if (!MeetsUnseenThreat(TurnedReach(center, sample.Forward)))
             {
                 continue;
             }
@@ -269,6 +278,23 @@ public sealed class LookAhead
         }
 
         return owner.CompareTag("die") || owner.CompareTag("die2") || owner.CompareTag("lava") ? ThreatKind.Solid : null;
+    }
+
+    // The world box of the query box facing along forward (a unit vector), from the axes the look
+    // rotation is made of, widened by a margin far above the rounding of the rotation's own arithmetic.
+    // Straight up or down, where the rotation picks its axes otherwise, the box reached by any turn.
+    private static Bounds TurnedReach(Vector3 center, Vector3 forward)
+    {
+        var right = Vector3.Cross(Vectors.Up, forward);
+        if (right.LengthSquared() < 1e-6f)
+        {
+            return new Bounds(center - QueryReach, center + QueryReach);
+        }
+
+        right = Vector3.Normalize(right);
+        var up = Vector3.Cross(forward, right);
+        var extent = (Vector3.Abs(right) * QueryHalf.X) + (Vector3.Abs(up) * QueryHalf.Y) + (Vector3.Abs(forward) * QueryHalf.Z) + new Vector3(TurnMargin);
+        return new Bounds(center - extent, center + extent);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
