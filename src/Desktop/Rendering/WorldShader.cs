@@ -103,6 +103,7 @@ public sealed class WorldShader : IDisposable
         }
 
         _blobShadow.Dispose();
+        SkyPainter.Release();
     }
 
     private WorldProgram Use(WorldProgram program)

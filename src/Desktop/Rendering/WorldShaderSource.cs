@@ -15,9 +15,11 @@ namespace Tessaway.Desktop.Rendering;
 /// surfaces need. The light (sun, ambient, highlight and rim) is worked out per vertex and applied
 /// there to the material's colours: a plain lit surface hands each pixel its finished colour, a
 /// patterned one its two lit colours (the base, and the step to the pattern colour), which mix per
-/// pixel exactly as lighting the mixed colour would. Each pixel then costs its pattern, one
-/// multiply-add and the fog. A surface's alpha is its material's (the instance alpha is the blob
-/// shadows').</para>
+/// pixel exactly as lighting the mixed colour would. Whatever is linear across a face is worked out
+/// at the vertices too: the pattern's tiling and offset, and the fog colour taken off the colours, so
+/// that fogging a pixel is one multiply-add (fog colour + (colour - fog colour) × clear). Each pixel
+/// then costs its pattern, one multiply-add and the fog. A surface's alpha is its material's (the
+/// instance alpha is the blob shadows').</para>
 /// </remarks>
 public static class WorldShaderSource
 {
@@ -27,10 +29,10 @@ public static class WorldShaderSource
         var patterned = pattern != 0;
         var outputs = (patterned ? "out vec2 fragUv;\n" : string.Empty)
             + (!lit ? string.Empty : patterned ? "out vec3 fragBase;\nout vec3 fragStep;\n" : "out vec3 fragColour;\n");
-        var body = (patterned ? "    fragUv = vertexTexCoord;\n" : string.Empty)
+        var body = (patterned ? "    fragUv = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;\n" : string.Empty)
             + (!lit ? string.Empty : LitVertex + (patterned
-                ? "    fragBase = colDiffuse.rgb * light + glow;\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
-                : "    fragColour = colDiffuse.rgb * light + glow;\n"));
+                ? "    fragBase = colDiffuse.rgb * light + glow - fogColour;\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
+                : "    fragColour = colDiffuse.rgb * light + glow - fogColour;\n"));
         return VertexHead + outputs + "\nvoid main()\n{\n" + BendVertex + body + "    gl_Position = matProjection * view;\n}\n";
     }
 
@@ -40,18 +42,18 @@ public static class WorldShaderSource
         var patterned = pattern != 0;
         var inputs = (patterned ? "in vec2 fragUv;\n" : string.Empty)
             + (!lit ? string.Empty : patterned ? "in vec3 fragBase;\nin vec3 fragStep;\n" : "in vec3 fragColour;\n");
-        var colour = (patterned, lit) switch
+        var fromFog = (patterned, lit) switch
         {
-            (false, false) => "    vec3 colour = colDiffuse.rgb;\n",
-            (false, true) => "    vec3 colour = fragColour;\n",
-            (true, false) => "    vec3 colour = mix(colDiffuse.rgb, patternColour.rgb, patternAmount(fragUv * tilingOffset.xy + tilingOffset.zw));\n",
-            (true, true) => "    vec3 colour = fragBase + fragStep * patternAmount(fragUv * tilingOffset.xy + tilingOffset.zw);\n",
+            (false, false) => "    vec3 fromFog = colDiffuse.rgb - fogColour;\n",
+            (false, true) => "    vec3 fromFog = fragColour;\n",
+            (true, false) => "    vec3 fromFog = colDiffuse.rgb - fogColour + (patternColour.rgb - colDiffuse.rgb) * patternAmount(fragUv);\n",
+            (true, true) => "    vec3 fromFog = fragBase + fragStep * patternAmount(fragUv);\n",
         };
         var patternCode = patterned
             ? (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
                 + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n\n"
             : string.Empty;
-        return "#version 330\n" + FragmentInputs + inputs + "\n" + patternCode + "void main()\n{\n" + colour + Fog + "}\n";
+        return "#version 330\n" + FragmentInputs + inputs + "\n" + patternCode + "void main()\n{\n" + fromFog + Fog + "}\n";
     }
 
     /// <summary>The vertex program of the blob shadows: the disc's offsets from its centre and each shadow's darkness.</summary>
@@ -103,6 +105,8 @@ public static class WorldShaderSource
         uniform vec3 ambient;
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
+        uniform vec4 tilingOffset;
+        uniform vec3 fogColour;
 
         out vec3 fragView;
 
@@ -149,12 +153,12 @@ public static class WorldShaderSource
 
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
-        uniform vec4 tilingOffset;
         uniform vec3 fogColour;
         uniform vec2 fogRange;
         uniform float time;
 
         out vec4 finalColor;
+
         """;
 
     private const string HashFunction = """
@@ -179,15 +183,16 @@ public static class WorldShaderSource
 
         """;
 
-    // Fog off is a fog range that never closes, so the fog costs no branch. The fog runs with the
-    // distance from the eye, the length of the pixel's position in view space: the position is
-    // exact under interpolation, where a distance interpolated across a wide face is not. (Found
-    // from the depth and the pixel's ray through gl_FragCoord instead, the fog cost a plain
-    // surface's pixel half as much again on the software rasteriser.)
+    // fromFog is the surface's colour less the fog colour. Fog off is a fog range that never closes,
+    // so the fog costs no branch. The fog runs with the distance from the eye, the length of the
+    // pixel's position in view space: the position is exact under interpolation, where a distance
+    // interpolated across a wide face is not. (Found from the depth and the pixel's ray through
+    // gl_FragCoord instead, the fog cost a plain surface's pixel half as much again on the software
+    // rasteriser.)
     private const string Fog = """
             float eyeDistance = length(fragView);
             float clear = clamp((fogRange.y - eyeDistance) * fogRange.x, 0.0, 1.0);
-            finalColor = vec4(mix(fogColour, colour, clear), colDiffuse.a);
+            finalColor = vec4(fogColour + fromFog * clear, colDiffuse.a);
 
         """;
 
