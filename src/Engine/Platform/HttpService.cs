@@ -15,7 +15,10 @@ public sealed class HttpService : IDisposable
     private const long MaxReplyBytes = 16 * 1024 * 1024;
 
     private readonly MainThreadDispatcher _dispatcher;
-    private readonly HttpClient _client;
+    // Made on the first request: most runs send none, and the client and its handler cost the launch
+    // the network assembly's loading and compiling.
+    private readonly Lazy<HttpClient> _client;
+    private readonly HttpMessageHandler? _handler;
     private readonly CancellationTokenSource _stop = new();
     private readonly object _gate = new();
     private int _inFlight;
@@ -25,9 +28,8 @@ public sealed class HttpService : IDisposable
     public HttpService(MainThreadDispatcher dispatcher, HttpMessageHandler? handler = null)
     {
         _dispatcher = dispatcher;
-        _client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
-        _client.Timeout = Timeout.InfiniteTimeSpan;
-        _client.MaxResponseContentBufferSize = MaxReplyBytes;
+        _handler = handler;
+        _client = new Lazy<HttpClient>(() => MakeClient(handler), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>How long a request may take before it fails with "Request timeout".</summary>
@@ -94,7 +96,23 @@ public sealed class HttpService : IDisposable
 
         _disposed = true;
         _stop.Cancel();
-        _client.Dispose();
+        if (_client.IsValueCreated)
+        {
+            _client.Value.Dispose();
+        }
+        else
+        {
+            // The client would have disposed of it.
+            _handler?.Dispose();
+        }
+    }
+
+    private static HttpClient MakeClient(HttpMessageHandler? handler)
+    {
+        var client = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: true);
+        client.Timeout = Timeout.InfiniteTimeSpan;
+        client.MaxResponseContentBufferSize = MaxReplyBytes;
+        return client;
     }
 
     private static bool IsWebAddress(string url, out Uri? uri) =>
@@ -161,7 +179,7 @@ public sealed class HttpService : IDisposable
             timeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
             timeout.CancelAfter(RequestTimeout);
             using (message)
-            using (var response = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false))
+            using (var response = await _client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token).ConfigureAwait(false))
             {
                 var body = await response.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
