@@ -61,7 +61,28 @@ public sealed unsafe class InstanceBuffer : IDisposable
         }
     }
 
-    /// <summary>Points the bound vertex array's instance attributes at the instances from <paramref name="first"/> on.</summary>
+    /// <summary>
+    /// Turns on the instance attributes of the bound vertex array, once for each mesh: a vertex array
+    /// keeps which attributes it reads and how often they step, so each draw only points them anew.
+    /// </summary>
+    public static void Prepare()
+    {
+        const uint modelLocation = WorldShaderSource.InstanceModelLocation;
+        const uint extraLocation = WorldShaderSource.InstanceExtraLocation;
+        for (var location = modelLocation; location < modelLocation + 4; location++)
+        {
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+
+        Rlgl.EnableVertexAttribute(extraLocation);
+        Rlgl.SetVertexAttributeDivisor(extraLocation, 1);
+    }
+
+    /// <summary>
+    /// Points the bound vertex array's instance attributes at the instances from <paramref name="first"/>
+    /// on; the array must have been prepared (see <see cref="Prepare"/>).
+    /// </summary>
     public void Bind(int first)
     {
         const uint modelLocation = WorldShaderSource.InstanceModelLocation;
@@ -71,13 +92,9 @@ public sealed unsafe class InstanceBuffer : IDisposable
         for (var column = 0u; column < 4; column++)
         {
             Rlgl.SetVertexAttribute(modelLocation + column, 4, GlFloat, false, Stride, offset + (int)(column * 16));
-            Rlgl.EnableVertexAttribute(modelLocation + column);
-            Rlgl.SetVertexAttributeDivisor(modelLocation + column, 1);
         }
 
         Rlgl.SetVertexAttribute(extraLocation, 4, GlFloat, false, Stride, offset + 64);
-        Rlgl.EnableVertexAttribute(extraLocation);
-        Rlgl.SetVertexAttributeDivisor(extraLocation, 1);
     }
 
     public void Dispose()

@@ -65,8 +65,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 if (variant < variants)
                 {
-                    _meshes[(int)shape, variant] = MeshUpload.Upload(ShapeMeshBuilder.Build(shape, variant));
-                    _uploaded.Add(_meshes[(int)shape, variant]);
+                    var mesh = MeshUpload.Upload(ShapeMeshBuilder.Build(shape, variant));
+                    Rlgl.EnableVertexArray(mesh.VaoId);
+                    InstanceBuffer.Prepare();
+                    _meshes[(int)shape, variant] = mesh;
+                    _uploaded.Add(mesh);
                 }
                 else
                 {
@@ -77,6 +80,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
+        Rlgl.DisableVertexArray();
         _shader = new WorldShader();
     }
 
