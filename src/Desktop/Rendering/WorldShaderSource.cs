@@ -51,6 +51,7 @@ public static class WorldShaderSource
         };
         var patternCode = patterned
             ? (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
+                + (NeedsWave(pattern) ? WaveFunction : string.Empty)
                 + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n\n"
             : string.Empty;
         return "#version 330\n" + FragmentInputs + inputs + "\n" + patternCode + "void main()\n{\n" + fromFog + Fog + "}\n";
@@ -183,6 +184,19 @@ public static class WorldShaderSource
 
         """;
 
+    // sin(x) to within 0.0011: a parabola through each half period, sharpened once. The software
+    // rasteriser's own sine reduces the angle and runs a long polynomial on every pixel (a third
+    // of the sand's cost); this is a handful of multiply-adds.
+    private const string WaveFunction = """
+        float wave(float x)
+        {
+            float s = 2.0 * fract(x * 0.15915494 + 0.5) - 1.0;
+            float y = 4.0 * s * (1.0 - abs(s));
+            return 0.225 * (y * abs(y) - y) + y;
+        }
+
+        """;
+
     // fromFog is the surface's colour less the fog colour. Fog off is a fog range that never closes,
     // so the fog costs no branch. The fog runs with the distance from the eye, the length of the
     // pixel's position in view space: the position is exact under interpolation, where a distance
@@ -199,6 +213,8 @@ public static class WorldShaderSource
     private static bool NeedsNoise(int pattern) => pattern is 5 or 6 or 7 or 8 or 9;
 
     private static bool NeedsHash(int pattern) => pattern is 3 or 4;
+
+    private static bool NeedsWave(int pattern) => pattern is 8 or 9;
 
     // How much of the pattern colour shows at p (0 = base colour, 1 = pattern colour).
     private static string PatternBody(int pattern) => pattern switch
@@ -225,11 +241,11 @@ public static class WorldShaderSource
             """,
         7 => "return smoothstep(0.35, 0.9, noise(p * 18.0)) * 0.7 + noise(p * 3.0) * 0.3;",
         8 => """
-            float w = sin(p.x * 9.0 + time * 2.0) * sin(p.y * 7.0 - time * 1.6) + noise(p * 6.0 + time * 0.3) - 0.5;
+            float w = wave(p.x * 9.0 + time * 2.0) * wave(p.y * 7.0 - time * 1.6) + noise(p * 6.0 + time * 0.3) - 0.5;
             return smoothstep(0.35, 0.95, w);
             """,
         9 => """
-            float ripple = sin(p.y * 14.0 + noise(p * 4.0) * 4.0) * 0.5 + 0.5;
+            float ripple = wave(p.y * 14.0 + noise(p * 4.0) * 4.0) * 0.5 + 0.5;
             return ripple * 0.35 + hash(floor(p * 90.0)) * 0.25;
             """,
         10 => """
