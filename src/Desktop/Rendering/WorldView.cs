@@ -8,6 +8,14 @@ namespace Tessaway.Desktop.Rendering;
 /// into a smaller target that is then stretched over the window (smoothly filtered), so the world
 /// costs fewer pixels while the overlay drawn after it stays at the window's full resolution.
 /// </summary>
+/// <remarks>
+/// Below 1 the view is a saving on a GPU, not on a software rasteriser (Mesa's llvmpipe): the stretch
+/// can only begin once the whole world is drawn into the target, so the calling thread waits for the
+/// rasteriser in the middle of the frame, and the stretch is a full-window pass that samples a
+/// texture on every pixel, which costs that rasteriser more than the world's pixels it saves
+/// (at 0.75 and at 0.5, point or smooth filtering alike, the frame took more processor time and
+/// longer than at 1). The setting therefore stays at 1.
+/// </remarks>
 public sealed class WorldView : IDisposable
 {
     /// <summary>The smallest render scale taken; below it the picture is a blur.</summary>
