@@ -166,7 +166,7 @@ public sealed class WindowBenchmark
             emptyMedian = Percentile(_emptyMs, emptyFrames, 0.5);
         }
 
-        var result = new WindowCase(name, median, Percentile(_frameMs, _frameMs.Length, 0.95), emptyMedian, cpuMs / _frameMs.Length, mainCpuMs / _frameMs.Length, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0, parts);
+        var result = new WindowCase(name, median, Percentile(_frameMs, _frameMs.Length, 0.95), emptyMedian, cpuMs / _frameMs.Length, mainCpuMs / _frameMs.Length, (double)allocated / _frameMs.Length, _scene?.Renderer.DrawnLastFrame ?? 0, _scene?.Renderer.TrianglesLastFrame ?? 0, _scene?.Renderer.DrawsLastFrame ?? 0, parts);
         _cases.Add(result);
         _output.WriteLine(FormattableString.Invariant($"  measured {name}: median {result.MedianMs:F2} ms, empty frames beside it {result.EmptyMs:F2} ms"));
         _output.Flush();
@@ -244,12 +244,12 @@ public sealed class WindowBenchmark
     {
         _output.WriteLine();
         _output.WriteLine("ratios are to the empty frames timed beside each case, in turns of " + PairBlock.ToString(CultureInfo.InvariantCulture) + " frames (the first row: empty frames alone)");
-        _output.WriteLine("case           median ms   p95 ms   empty ms   median/empty   p95/empty   cpu ms/frame   main thread   alloc B/frame   shapes   triangles");
+        _output.WriteLine("case           median ms   p95 ms   empty ms   median/empty   p95/empty   cpu ms/frame   main thread   alloc B/frame   shapes   triangles   draws");
         foreach (var c in _cases)
         {
             _output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,
-                "{0,-13} {1,10:F2} {2,8:F2} {3,10:F2} {4,14:F2} {5,11:F2} {6,14:F2} {7,13:F2} {8,15:F0} {9,8} {10,11}",
+                "{0,-13} {1,10:F2} {2,8:F2} {3,10:F2} {4,14:F2} {5,11:F2} {6,14:F2} {7,13:F2} {8,15:F0} {9,8} {10,11} {11,7}",
                 c.Name,
                 c.MedianMs,
                 c.P95Ms,
@@ -260,7 +260,8 @@ public sealed class WindowBenchmark
                 c.MainCpuMs,
                 c.AllocatedBytes,
                 c.Shapes,
-                c.Triangles));
+                c.Triangles,
+                c.Draws));
         }
 
         _output.WriteLine();
@@ -335,7 +336,7 @@ public sealed class WindowBenchmark
         _output.Flush();
     }
 
-    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double EmptyMs, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles, double[] PartMs);
+    private sealed record WindowCase(string Name, double MedianMs, double P95Ms, double EmptyMs, double CpuMs, double MainCpuMs, double AllocatedBytes, int Shapes, int Triangles, int Draws, double[] PartMs);
 
     /// <summary>The game scene on a host stepped 1/60 s a frame, drawn as the game's window draws it.</summary>
     private sealed class WindowScene : IDisposable

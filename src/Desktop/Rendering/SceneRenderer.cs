@@ -96,6 +96,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Triangles sent in the last frame, blob shadows included.</summary>
     public int TrianglesLastFrame { get; private set; }
 
+    /// <summary>Draw calls the world made in the last frame, blob shadows included (the sky's are its own).</summary>
+    public int DrawsLastFrame { get; private set; }
+
     /// <summary>Draws <paramref name="scene"/> into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(Scene scene, int width, int height)
     {
@@ -107,6 +110,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera is null)
         {
             DrawnLastFrame = 0;
+            TrianglesLastFrame = 0;
+            DrawsLastFrame = 0;
             return;
         }
 
@@ -140,6 +145,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _instances.Upload();
 
         TrianglesLastFrame = 0;
+        DrawsLastFrame = 0;
         // Opaque surfaces replace what is behind them: blending them would only cost a read per pixel.
         Rlgl.DisableColorBlend();
         DrawItems(_opaque, batch: true);
@@ -389,6 +395,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _instances.Bind(item.Instance);
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run);
             TrianglesLastFrame += mesh.TriangleCount * run;
+            DrawsLastFrame++;
             i += run;
         }
     }
