@@ -48,17 +48,18 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Items that can be drawn in one call (same material, same mesh) together, nearest first within
-    /// each: opaque surfaces, so each batch still fails the depth test early where it can. The batches
-    /// of one material follow each other (the material is set once for them), and within those the
-    /// meshes of one shape, finest first for round shapes and fewest cells first for flat ones.
+    /// Items that can be drawn in one call (materials of one look, see <see cref="SharedLook"/>, and
+    /// one mesh) together, nearest first within each: opaque surfaces, so each batch still fails the
+    /// depth test early where it can. The batches of one look follow each other (it is set once for
+    /// them), and within those the meshes of one shape, finest first for round shapes and fewest cells
+    /// first for flat ones.
     /// </summary>
     public void SortByBatch()
     {
         for (var i = 0; i < Count; i++)
         {
             ref var item = ref _items[i];
-            var material = (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(item.Material);
+            var material = SharedLook.Key(item.Material);
             var mesh = (((uint)item.Shape * 2) + (item.Mirrored ? 1u : 0u)) * SceneRenderer.MeshVariants + (uint)item.Variant;
             _keys[i] = ((ulong)material << 32) | ((ulong)mesh << 21) | (DepthBits(item.Depth) >> 11);
         }
@@ -78,7 +79,7 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// After <see cref="SortByBatch"/>: merges a batch into its neighbour of the same shape and material
+    /// After <see cref="SortByBatch"/>: merges a batch into its neighbour of the same shape and look
     /// when the neighbour's mesh is at least as fine and drawing the batch's items with it costs fewer
     /// than <paramref name="drawCost"/> extra triangles, the price of one more draw. The merged items
     /// stay next to each other, so the list stays drawable batch by batch. <paramref name="triangles"/>
@@ -90,7 +91,7 @@ public sealed class DrawList
         while (start < Count)
         {
             var end = start + 1;
-            while (end < Count && SameShapeAndMaterial(this[start], this[end]))
+            while (end < Count && SameShapeAndLook(this[start], this[end]))
             {
                 end++;
             }
@@ -125,8 +126,8 @@ public sealed class DrawList
         Array.Sort(_keys, _order, 0, Count);
     }
 
-    private static bool SameShapeAndMaterial(in DrawItem a, in DrawItem b) =>
-        ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Mirrored == b.Mirrored;
+    private static bool SameShapeAndLook(in DrawItem a, in DrawItem b) =>
+        a.Shape == b.Shape && a.Mirrored == b.Mirrored && SharedLook.Same(a.Material, b.Material);
 
     // Round meshes run finest first: from the coarsest batch up, each joins the finer one before it
     // when that is cheap, carrying whatever joined it already.

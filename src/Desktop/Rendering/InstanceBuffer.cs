@@ -1,16 +1,17 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tessaway.Engine.Rendering;
 
 namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
-/// The per-instance data of one frame in one GPU buffer: each shape's model matrix and its extra
-/// values, written once per frame; each draw points the mesh's instance attributes at its own stretch.
+/// The per-instance data of one frame in one GPU buffer: each shape's model matrix, its extra
+/// values and its colour, written once per frame; each draw points the mesh's instance attributes at its own stretch.
 /// </summary>
 public sealed unsafe class InstanceBuffer : IDisposable
 {
-    /// <summary>Bytes per instance: a 4 x 4 model matrix and one vec4 of extras.</summary>
-    public const int Stride = 80;
+    /// <summary>Bytes per instance: a 4 x 4 model matrix, one vec4 of extras and the colour.</summary>
+    public const int Stride = 96;
 
     private const int GlFloat = 0x1406;
 
@@ -22,8 +23,11 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     public void Clear() => Count = 0;
 
-    /// <summary>Adds an instance; its index is returned for the draw that uses it. A two-sided flat shape is lit on the side the camera sees.</summary>
-    public int Add(in Matrix4x4 model, float alpha, bool twoSided = false)
+    /// <summary>
+    /// Adds an instance; its index is returned for the draw that uses it. A two-sided flat shape is lit
+    /// on the side the camera sees; the colour and whether it is unlit are read by plain surfaces.
+    /// </summary>
+    public int Add(in Matrix4x4 model, float alpha, Colour colour, bool twoSided, bool unlit)
     {
         if (Count == _data.Length)
         {
@@ -32,7 +36,12 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
         // System.Numerics keeps row-vector matrices row by row: exactly OpenGL's column-major
         // layout of the same transform for column vectors, so the matrix goes in as it is.
-        _data[Count] = new Instance { Model = model, Extra = new Vector4(alpha, twoSided ? 1f : 0f, 0f, 0f) };
+        _data[Count] = new Instance
+        {
+            Model = model,
+            Extra = new Vector4(alpha, twoSided ? 1f : 0f, unlit ? 1f : 0f, 0f),
+            Colour = new Vector4(colour.R, colour.G, colour.B, colour.A),
+        };
         return Count++;
     }
 
@@ -68,15 +77,12 @@ public sealed unsafe class InstanceBuffer : IDisposable
     public static void Prepare()
     {
         const uint modelLocation = WorldShaderSource.InstanceModelLocation;
-        const uint extraLocation = WorldShaderSource.InstanceExtraLocation;
-        for (var location = modelLocation; location < modelLocation + 4; location++)
+        const uint colourLocation = WorldShaderSource.InstanceColourLocation;
+        for (var location = modelLocation; location <= colourLocation; location++)
         {
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
-
-        Rlgl.EnableVertexAttribute(extraLocation);
-        Rlgl.SetVertexAttributeDivisor(extraLocation, 1);
     }
 
     /// <summary>
@@ -95,6 +101,7 @@ public sealed unsafe class InstanceBuffer : IDisposable
         }
 
         Rlgl.SetVertexAttribute(extraLocation, 4, GlFloat, false, Stride, offset + 64);
+        Rlgl.SetVertexAttribute(WorldShaderSource.InstanceColourLocation, 4, GlFloat, false, Stride, offset + 80);
     }
 
     public void Dispose()
@@ -111,5 +118,6 @@ public sealed unsafe class InstanceBuffer : IDisposable
     {
         public Matrix4x4 Model;
         public Vector4 Extra;
+        public Vector4 Colour;
     }
 }

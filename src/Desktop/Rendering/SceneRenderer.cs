@@ -9,7 +9,7 @@ namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene from its active camera: every visible shape renderer of an active object with one
-/// mesh per shape and the world shader: opaque shapes grouped by mesh and material (nearest first
+/// mesh per shape and the world shader: opaque shapes grouped by mesh and look (nearest first
 /// within a group), the sky where they left the screen empty, then blob shadows and see-through shapes farthest first. Each
 /// group is one instanced draw whose model matrices come from one buffer written once a frame.
 /// Shapes beyond the fog's end or outside the view are skipped. Nothing is allocated per frame once
@@ -325,12 +325,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];
-            item.Instance = _instances.Add(item.Model, item.ShadowAlpha > 0f ? item.ShadowAlpha : 1f, twoSided: item.ShadowAlpha <= 0f && item.Shape is Shape.Plane or Shape.Quad);
+            item.Instance = item.ShadowAlpha > 0f
+                ? _instances.Add(item.Model, item.ShadowAlpha, Colour.Black, twoSided: false, unlit: false)
+                : _instances.Add(item.Model, 1f, item.Material.Colour, twoSided: item.Shape is Shape.Plane or Shape.Quad, item.Material.Unlit);
         }
     }
 
-    // Draws the list in order; with batching, each run of items with one mesh and one material is one
+    // Draws the list in order; with batching, each run of items with one mesh and one look is one
     // instanced draw, whose instances are drawn in order, so see-through items keep their far-first order.
+    // A look is set from the first material of its run: what differs between materials of one look
+    // (a plain colour, lit or not) comes from each instance.
     private void DrawItems(DrawList list, bool batch)
     {
         EngineMaterial? current = null;
@@ -365,7 +369,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                if (!ReferenceEquals(item.Material, current))
+                if (current is null || !SharedLook.Same(item.Material, current))
                 {
                     _shader.SetMaterial(item.Material);
                     current = item.Material;
@@ -403,5 +407,5 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
         (a.ShadowAlpha > 0f) == (b.ShadowAlpha > 0f)
         && (a.ShadowAlpha > 0f
-            || (ReferenceEquals(a.Material, b.Material) && a.Shape == b.Shape && a.Variant == b.Variant && a.Mirrored == b.Mirrored));
+            || (a.Shape == b.Shape && a.Variant == b.Variant && a.Mirrored == b.Mirrored && SharedLook.Same(a.Material, b.Material)));
 }

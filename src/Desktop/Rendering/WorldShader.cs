@@ -14,7 +14,8 @@ public sealed class WorldShader : IDisposable
     // A fog that never closes (1 / its length, its end): fog off costs no branch in the programs.
     private static readonly Vector2 NoFog = new(1f, 1e9f);
 
-    private readonly WorldProgram[] _surfaces = new WorldProgram[(WorldShaderSource.LastPattern + 1) * 2];
+    // The plain surfaces' program (lit or not: each instance says), then each pattern's unlit and lit.
+    private readonly WorldProgram[] _surfaces = new WorldProgram[(WorldShaderSource.LastPattern * 2) + 1];
     private readonly WorldProgram _blobShadow;
     private long _frame;
     private Matrix4x4 _view;
@@ -30,10 +31,11 @@ public sealed class WorldShader : IDisposable
 
     public WorldShader()
     {
-        for (var pattern = 0; pattern <= WorldShaderSource.LastPattern; pattern++)
+        _surfaces[0] = new WorldProgram(WorldShaderSource.Vertex(0, lit: true), WorldShaderSource.Fragment(0, lit: true));
+        for (var pattern = 1; pattern <= WorldShaderSource.LastPattern; pattern++)
         {
-            _surfaces[pattern * 2] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: false), WorldShaderSource.Fragment(pattern, lit: false));
-            _surfaces[(pattern * 2) + 1] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: true), WorldShaderSource.Fragment(pattern, lit: true));
+            _surfaces[(pattern * 2) - 1] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: false), WorldShaderSource.Fragment(pattern, lit: false));
+            _surfaces[pattern * 2] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: true), WorldShaderSource.Fragment(pattern, lit: true));
         }
 
         _blobShadow = new WorldProgram(WorldShaderSource.BlobShadowVertex, WorldShaderSource.BlobShadowFragment);
@@ -76,11 +78,14 @@ public sealed class WorldShader : IDisposable
         _time = time;
     }
 
-    /// <summary>Makes the variant of <paramref name="material"/> current and sets its surface values for the draws that follow.</summary>
+    /// <summary>
+    /// Makes the variant of <paramref name="material"/> current and sets its surface values for the
+    /// draws that follow (a plain surface's colour and light come from each instance; see <see cref="SharedLook"/>).
+    /// </summary>
     public void SetMaterial(EngineMaterial material)
     {
         var pattern = Math.Clamp((int)material.Pattern, 0, WorldShaderSource.LastPattern);
-        var program = Use(_surfaces[(pattern * 2) + (material.Unlit ? 0 : 1)]);
+        var program = Use(_surfaces[pattern == 0 ? 0 : (pattern * 2) - (material.Unlit ? 1 : 0)]);
         SetVector(program.Colour, Rgba(material.Colour));
         SetVector(program.PatternColour, Rgba(material.PatternColour));
         SetVector(program.TilingOffset, new Vector4(material.Tiling.X, material.Tiling.Y, material.Offset.X, material.Offset.Y));

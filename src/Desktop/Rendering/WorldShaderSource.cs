@@ -9,7 +9,8 @@ namespace Tessaway.Desktop.Rendering;
 /// along the camera's level forward, in world units (the constant is 1). At the usual strength of
 /// 0.001 the track has dropped 3.6 units where the fog closes at 60, enough to read as a horizon
 /// rolling away; at 0.01 it falls out of sight within about 25 units.</para>
-/// <para>There is one program per pattern and per lit or unlit, and one for blob shadows: on a
+/// <para>There is one program per pattern and per lit or unlit (plain surfaces share one: each
+/// instance brings its colour and whether it is lit), and one for blob shadows: on a
 /// software rasteriser every branch costs on every pixel, taken or not, and so does every value
 /// handed from the vertices to the pixels, so each program holds only the code and the values its
 /// surfaces need. The light (sun, ambient, highlight and rim) is worked out per vertex and applied
@@ -23,16 +24,22 @@ namespace Tessaway.Desktop.Rendering;
 /// </remarks>
 public static class WorldShaderSource
 {
-    /// <summary>The vertex program of the surfaces of <paramref name="pattern"/>, lit or not: it hands on only what their pixels read.</summary>
+    /// <summary>
+    /// The vertex program of the surfaces of <paramref name="pattern"/>, lit or not: it hands on only
+    /// what their pixels read. Plain surfaces, lit or not, share one program: each instance brings its
+    /// colour and whether it is lit, so plain materials of one mesh are one draw.
+    /// </summary>
     public static string Vertex(int pattern, bool lit)
     {
         var patterned = pattern != 0;
+        lit |= !patterned;
         var outputs = (patterned ? "out vec2 fragUv;\n" : string.Empty)
             + (!lit ? string.Empty : patterned ? "out vec3 fragBase;\nout vec3 fragStep;\n" : "out vec3 fragColour;\n");
         var body = (patterned ? "    fragUv = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;\n" : string.Empty)
             + (!lit ? string.Empty : LitVertex + (patterned
                 ? "    fragBase = colDiffuse.rgb * light + glow - fogColour;\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
-                : "    fragColour = colDiffuse.rgb * light + glow - fogColour;\n"));
+                : "    // An unlit instance (extra z) keeps its colour: no light, no highlight.\n"
+                    + "    fragColour = instanceExtra.z > 0.5 ? instanceColour.rgb - fogColour : instanceColour.rgb * light + glow - fogColour;\n"));
         return VertexHead + outputs + "\nvoid main()\n{\n" + BendVertex + body + "    gl_Position = matProjection * view;\n}\n";
     }
 
@@ -40,12 +47,12 @@ public static class WorldShaderSource
     public static string Fragment(int pattern, bool lit)
     {
         var patterned = pattern != 0;
+        lit |= !patterned;
         var inputs = (patterned ? "in vec2 fragUv;\n" : string.Empty)
             + (!lit ? string.Empty : patterned ? "in vec3 fragBase;\nin vec3 fragStep;\n" : "in vec3 fragColour;\n");
         var fromFog = (patterned, lit) switch
         {
-            (false, false) => "    vec3 fromFog = colDiffuse.rgb - fogColour;\n",
-            (false, true) => "    vec3 fromFog = fragColour;\n",
+            (false, _) => "    vec3 fromFog = fragColour;\n",
             (true, false) => "    vec3 fromFog = colDiffuse.rgb - fogColour + (patternColour.rgb - colDiffuse.rgb) * patternAmount(fragUv);\n",
             (true, true) => "    vec3 fromFog = fragBase + fragStep * patternAmount(fragUv);\n",
         };
@@ -85,8 +92,11 @@ public static class WorldShaderSource
     /// </summary>
     public const int InstanceModelLocation = 10;
 
-    /// <summary>The attribute location of the instance extras (x: a blob shadow's darkness, y: two-sided).</summary>
+    /// <summary>The attribute location of the instance extras (x: a blob shadow's darkness, y: two-sided, z: unlit).</summary>
     public const int InstanceExtraLocation = 14;
+
+    /// <summary>The attribute location of the instance colour, a plain surface's (its pixels take the alpha from the material).</summary>
+    public const int InstanceColourLocation = 15;
 
     private const string VertexHead = """
         #version 330
@@ -95,6 +105,7 @@ public static class WorldShaderSource
         in vec3 vertexNormal;
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceExtra;
+        layout(location = 15) in vec4 instanceColour;
 
         uniform mat4 matView;
         uniform mat4 matProjection;

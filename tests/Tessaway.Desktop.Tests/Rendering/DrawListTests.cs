@@ -8,7 +8,8 @@ public class DrawListTests
     private const int DrawCost = 48;
 
     private static readonly Material Gold = new("Gold", new Colour(1f, 0.8f, 0.2f));
-    private static readonly Material Tyre = new("Tyre", new Colour(0.1f, 0.1f, 0.1f));
+    // Patterned, so it never shares a look with the plain gold (see SharedLook).
+    private static readonly Material Tyre = new("Tyre", new Colour(0.1f, 0.1f, 0.1f)) { Pattern = TexturePattern.Stripes };
 
     // Each mesh's triangles, by shape and variant, as the renderer builds them.
     private static readonly int[,] Triangles = BuildTriangles();
@@ -17,9 +18,9 @@ public class DrawListTests
     // costs, and a far tyre joins the middling ones past a missing level; a crowd of middling tyres
     // does not join one near tyre (hundreds of triangles more); a slab
     // cut into 4 cells joins the 8-cell roads of its material, one cut across does not (it would lose
-    // its cells across). Nothing joins another material.
+    // its cells across). Nothing joins another look.
     [Fact]
-    public void Batches_merge_into_finer_meshes_of_their_material_only_when_cheaper_than_a_draw()
+    public void Batches_merge_into_finer_meshes_of_their_look_only_when_cheaper_than_a_draw()
     {
         var list = new DrawList();
         Add(list, Shape.Cylinder, Gold, 2, 3);
