@@ -6,12 +6,12 @@ namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
 /// The per-instance data of one frame in one GPU buffer: each shape's model matrix, its extra
-/// values and its colours, written once per frame; each draw points the mesh's instance attributes at its own stretch.
+/// values and its colour, written once per frame; each draw points the mesh's instance attributes at its own stretch.
 /// </summary>
 public sealed unsafe class InstanceBuffer : IDisposable
 {
-    /// <summary>Bytes per instance: a 4 x 4 model matrix, one vec4 of extras, the colour and the pattern colour.</summary>
-    public const int Stride = 112;
+    /// <summary>Bytes per instance: a 4 x 4 model matrix, one vec4 of extras and the colour.</summary>
+    public const int Stride = 96;
 
     private const int GlFloat = 0x1406;
 
@@ -25,10 +25,9 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
     /// <summary>
     /// Adds an instance; its index is returned for the draw that uses it. A two-sided flat shape is lit
-    /// on the side the camera sees; the colour and whether it is unlit are read by plain surfaces, the
-    /// two colours by lit patterned ones.
+    /// on the side the camera sees; the colour and whether it is unlit are read by plain surfaces.
     /// </summary>
-    public int Add(in Matrix4x4 model, float alpha, Colour colour, Colour patternColour, bool twoSided, bool unlit)
+    public int Add(in Matrix4x4 model, float alpha, Colour colour, bool twoSided, bool unlit)
     {
         if (Count == _data.Length)
         {
@@ -42,7 +41,6 @@ public sealed unsafe class InstanceBuffer : IDisposable
             Model = model,
             Extra = new Vector4(alpha, twoSided ? 1f : 0f, unlit ? 1f : 0f, 0f),
             Colour = new Vector4(colour.R, colour.G, colour.B, colour.A),
-            PatternColour = new Vector4(patternColour.R, patternColour.G, patternColour.B, patternColour.A),
         };
         return Count++;
     }
@@ -85,9 +83,6 @@ public sealed unsafe class InstanceBuffer : IDisposable
             Rlgl.EnableVertexAttribute(location);
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
-
-        Rlgl.EnableVertexAttribute(WorldShaderSource.InstancePatternColourLocation);
-        Rlgl.SetVertexAttributeDivisor(WorldShaderSource.InstancePatternColourLocation, 1);
     }
 
     /// <summary>
@@ -107,7 +102,6 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
         Rlgl.SetVertexAttribute(extraLocation, 4, GlFloat, false, Stride, offset + 64);
         Rlgl.SetVertexAttribute(WorldShaderSource.InstanceColourLocation, 4, GlFloat, false, Stride, offset + 80);
-        Rlgl.SetVertexAttribute(WorldShaderSource.InstancePatternColourLocation, 4, GlFloat, false, Stride, offset + 96);
     }
 
     public void Dispose()
@@ -125,6 +119,5 @@ public sealed unsafe class InstanceBuffer : IDisposable
         public Matrix4x4 Model;
         public Vector4 Extra;
         public Vector4 Colour;
-        public Vector4 PatternColour;
     }
 }

@@ -326,15 +326,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var item = ref list[i];
             item.Instance = item.ShadowAlpha > 0f
-                ? _instances.Add(item.Model, item.ShadowAlpha, Colour.Black, Colour.Black, twoSided: false, unlit: false)
-                : _instances.Add(item.Model, 1f, item.Material.Colour, item.Material.PatternColour, twoSided: item.Shape is Shape.Plane or Shape.Quad, item.Material.Unlit);
+                ? _instances.Add(item.Model, item.ShadowAlpha, Colour.Black, twoSided: false, unlit: false)
+                : _instances.Add(item.Model, 1f, item.Material.Colour, twoSided: item.Shape is Shape.Plane or Shape.Quad, item.Material.Unlit);
         }
     }
 
     // Draws the list in order; with batching, each run of items with one mesh and one look is one
     // instanced draw, whose instances are drawn in order, so see-through items keep their far-first order.
     // A look is set from the first material of its run: what differs between materials of one look
-    // (a plain colour, lit or not; a lit pattern's two colours) comes from each instance.
+    // (a plain colour, lit or not) comes from each instance.
     private void DrawItems(DrawList list, bool batch)
     {
         EngineMaterial? current = null;

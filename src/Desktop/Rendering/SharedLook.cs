@@ -4,12 +4,10 @@ namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
 /// Which materials may share one draw. A plain material (no pattern) gives each instance its colour
-/// and whether it is lit, so all plain materials draw with one program; a lit patterned one gives
-/// each instance its two colours, so those of one pattern, tiling and offset share their program's
-/// values. Opaque materials of one such look go together (every opaque alpha is written as 1),
-/// see-through ones when their alpha is the same (the pixels read it from the material). An unlit
-/// patterned material's pixels read its colours, so those share a draw only when all are equal, as
-/// with the copies a zone's pieces make of one material.
+/// and whether it is lit, so all plain materials draw with one program and the same values: opaque
+/// ones together (every opaque alpha is written as 1), see-through ones when their alpha is the same
+/// (the pixels read it from the material). Patterned materials share a draw when everything their
+/// program reads is equal, as with the copies a zone's pieces make of one material.
 /// </summary>
 public static class SharedLook
 {
@@ -24,31 +22,29 @@ public static class SharedLook
             return true;
         }
 
-        if (a.Pattern != b.Pattern || a.Transparent != b.Transparent || (a.Transparent && a.Colour.A != b.Colour.A))
+        var plain = a.Pattern == TexturePattern.None;
+        if (plain != (b.Pattern == TexturePattern.None))
         {
             return false;
         }
 
-        if (a.Pattern == TexturePattern.None)
+        if (plain)
         {
-            return true;
+            return a.Transparent == b.Transparent && (!a.Transparent || a.Colour.A == b.Colour.A);
         }
 
-        return a.Unlit == b.Unlit && a.Tiling == b.Tiling && a.Offset == b.Offset
-            && (!a.Unlit || (a.Colour == b.Colour && a.PatternColour == b.PatternColour));
+        return a.Pattern == b.Pattern && a.Unlit == b.Unlit && a.Colour == b.Colour && a.PatternColour == b.PatternColour
+            && a.Tiling == b.Tiling && a.Offset == b.Offset;
     }
 
     /// <summary>A key equal for materials that may share a draw (and seldom equal for others), to sort by.</summary>
     public static uint Key(Material material)
     {
-        var alpha = material.Transparent ? material.Colour.A : 1f;
         if (material.Pattern == TexturePattern.None)
         {
-            return material.Transparent ? (uint)HashCode.Combine(alpha) : OpaquePlain;
+            return material.Transparent ? (uint)HashCode.Combine(material.Colour.A) : OpaquePlain;
         }
 
-        return material.Unlit
-            ? (uint)HashCode.Combine(material.Pattern, material.Tiling, material.Offset, material.Colour, material.PatternColour)
-            : (uint)HashCode.Combine(material.Pattern, material.Tiling, material.Offset, alpha);
+        return (uint)HashCode.Combine(material.Pattern, material.Unlit, material.Colour, material.PatternColour, material.Tiling, material.Offset);
     }
 }

@@ -27,8 +27,7 @@ public static class WorldShaderSource
     /// <summary>
     /// The vertex program of the surfaces of <paramref name="pattern"/>, lit or not: it hands on only
     /// what their pixels read. Plain surfaces, lit or not, share one program: each instance brings its
-    /// colour and whether it is lit, so plain materials of one mesh are one draw; a lit patterned
-    /// surface takes its two colours from the instance too.
+    /// colour and whether it is lit, so plain materials of one mesh are one draw.
     /// </summary>
     public static string Vertex(int pattern, bool lit)
     {
@@ -38,7 +37,7 @@ public static class WorldShaderSource
             + (!lit ? string.Empty : patterned ? "out vec3 fragBase;\nout vec3 fragStep;\n" : "out vec3 fragColour;\n");
         var body = (patterned ? "    fragUv = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;\n" : string.Empty)
             + (!lit ? string.Empty : LitVertex + (patterned
-                ? "    fragBase = instanceColour.rgb * light + glow - fogColour;\n    fragStep = (instancePatternColour.rgb - instanceColour.rgb) * light;\n"
+                ? "    fragBase = colDiffuse.rgb * light + glow - fogColour;\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
                 : "    // An unlit instance (extra z) keeps its colour: no light, no highlight.\n"
                     + "    fragColour = instanceExtra.z > 0.5 ? instanceColour.rgb - fogColour : instanceColour.rgb * light + glow - fogColour;\n"));
         return VertexHead + outputs + "\nvoid main()\n{\n" + BendVertex + body + "    gl_Position = matProjection * view;\n}\n";
@@ -96,14 +95,8 @@ public static class WorldShaderSource
     /// <summary>The attribute location of the instance extras (x: a blob shadow's darkness, y: two-sided, z: unlit).</summary>
     public const int InstanceExtraLocation = 14;
 
-    /// <summary>The attribute location of the instance colour, read by plain and lit patterned surfaces (their pixels take the alpha from the material).</summary>
+    /// <summary>The attribute location of the instance colour, a plain surface's (its pixels take the alpha from the material).</summary>
     public const int InstanceColourLocation = 15;
-
-    /// <summary>
-    /// The attribute location of the instance's pattern colour, read by lit patterned surfaces: below
-    /// the model matrix, where raylib's own attributes end (its instance matrix, which no mesh here uses).
-    /// </summary>
-    public const int InstancePatternColourLocation = 9;
 
     private const string VertexHead = """
         #version 330
@@ -113,7 +106,6 @@ public static class WorldShaderSource
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceExtra;
         layout(location = 15) in vec4 instanceColour;
-        layout(location = 9) in vec4 instancePatternColour;
 
         uniform mat4 matView;
         uniform mat4 matProjection;

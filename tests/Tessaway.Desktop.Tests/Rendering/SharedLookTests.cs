@@ -22,11 +22,8 @@ public class SharedLookTests
         { "plain opaque and see-through", Red, new Material("Glass", new Colour(0.9f, 0.1f, 0.1f, 0.7f)), false },
         { "plain and patterned of one colour", new Material("Flat", Stripes.Colour), Stripes, false },
         { "a patterned material and its copy", Stripes, Stripes.Clone("Awning copy"), true },
-        { "lit patterned of other colours", Stripes, With(Stripes, m => { m.Colour = Red.Colour; m.PatternColour = Colour.Black; }), true },
-        { "lit patterned, see-through and opaque", Stripes, With(Stripes, m => m.Colour = Stripes.Colour.WithAlpha(0.5f)), false },
-        { "unlit patterned and its copy", Unlit(Stripes), Unlit(Stripes).Clone(), true },
-        { "unlit patterned, other base colour", Unlit(Stripes), With(Unlit(Stripes), m => m.Colour = Red.Colour), false },
-        { "unlit patterned, other pattern colour", Unlit(Stripes), With(Unlit(Stripes), m => m.PatternColour = Colour.Black), false },
+        { "patterned, other base colour", Stripes, With(Stripes, m => m.Colour = Red.Colour), false },
+        { "patterned, other pattern colour", Stripes, With(Stripes, m => m.PatternColour = Colour.Black), false },
         { "patterned, other tiling", Stripes, With(Stripes, m => m.Tiling = Vector2.One), false },
         { "patterned, other offset", Stripes, With(Stripes, m => m.Offset = new Vector2(0.5f, 0f)), false },
         { "patterned, unlit", Stripes, With(Stripes, m => m.Unlit = true), false },
@@ -34,8 +31,7 @@ public class SharedLookTests
     };
 
     // Materials that share a draw are set once for it: whatever differs between them must come from
-    // the instances (a plain colour, lit or not; a lit pattern's colours), or their shapes would take
-    // the first one's look.
+    // the instances (a plain colour, lit or not), or their shapes would take the first one's look.
     // Their sort keys are equal, so the draw list brings them together.
     [Theory]
     [MemberData(nameof(Pairs))]
@@ -74,8 +70,6 @@ public class SharedLookTests
 
         Assert.Equal(2, runs);
     }
-
-    private static Material Unlit(Material material) => With(material, m => m.Unlit = true);
 
     private static Material With(Material material, Action<Material> change)
     {
