@@ -22,6 +22,12 @@ public struct DrawItem
     /// <summary>Where the item's model matrix sits in this frame's instance buffer.</summary>
     public int Instance;
 
+    /// <summary>
+    /// Whether every point of the shape, bent, lies nearer the eye than where the fog starts, so it is
+    /// drawn with the programs without the fog (false, the default, keeps the fog).
+    /// </summary>
+    public bool ClearOfFog;
+
     /// <summary>For a blob shadow, its darkness; 0 for a shape.</summary>
     public float ShadowAlpha;
 }

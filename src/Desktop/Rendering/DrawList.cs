@@ -52,14 +52,15 @@ public sealed class DrawList
     /// one mesh) together, nearest first within each: opaque surfaces, so each batch still fails the
     /// depth test early where it can. The batches of one look follow each other (it is set once for
     /// them), and within those the meshes of one shape, finest first for round shapes and fewest cells
-    /// first for flat ones.
+    /// first for flat ones. Items clear of the fog and fogged ones of one look are apart (their
+    /// programs differ), next to each other.
     /// </summary>
     public void SortByBatch()
     {
         for (var i = 0; i < Count; i++)
         {
             ref var item = ref _items[i];
-            var material = SharedLook.Key(item.Material);
+            var material = (SharedLook.Key(item.Material) & ~1u) | (item.ClearOfFog ? 1u : 0u);
             var mesh = (((uint)item.Shape * 2) + (item.Mirrored ? 1u : 0u)) * SceneRenderer.MeshVariants + (uint)item.Variant;
             _keys[i] = ((ulong)material << 32) | ((ulong)mesh << 21) | (DepthBits(item.Depth) >> 11);
         }
@@ -80,7 +81,7 @@ public sealed class DrawList
 
     /// <summary>
     /// After <see cref="SortByBatch"/>: merges a batch into its neighbour of the same shape and look
-    /// when the neighbour's mesh is at least as fine and drawing the batch's items with it costs fewer
+    /// (and fog) when the neighbour's mesh is at least as fine and drawing the batch's items with it costs fewer
     /// than <paramref name="drawCost"/> extra triangles, the price of one more draw. The merged items
     /// stay next to each other, so the list stays drawable batch by batch. <paramref name="triangles"/>
     /// holds each mesh's triangles by shape and variant.
@@ -127,7 +128,7 @@ public sealed class DrawList
     }
 
     private static bool SameShapeAndLook(in DrawItem a, in DrawItem b) =>
-        a.Shape == b.Shape && a.Mirrored == b.Mirrored && SharedLook.Same(a.Material, b.Material);
+        a.Shape == b.Shape && a.Mirrored == b.Mirrored && a.ClearOfFog == b.ClearOfFog && SharedLook.Same(a.Material, b.Material);
 
     // Round meshes run finest first: from the coarsest batch up, each joins the finer one before it
     // when that is cheap, carrying whatever joined it already.

@@ -12,7 +12,8 @@ namespace Tessaway.Desktop.Rendering;
 /// mesh per shape and the world shader: opaque shapes grouped by mesh and look (nearest first
 /// within a group), the sky where they left the screen empty, then blob shadows and see-through shapes farthest first. Each
 /// group is one instanced draw whose model matrices come from one buffer written once a frame.
-/// Shapes beyond the fog's end or outside the view are skipped. Nothing is allocated per frame once
+/// Shapes beyond the fog's end or outside the view are skipped; shapes wholly nearer than the fog's start (see
+/// <see cref="FogReach"/>) are drawn with the programs without the fog. Nothing is allocated per frame once
 /// the lists have grown.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -131,7 +132,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var curve = settings.GetGlobalFloat("_CurveStrength");
         var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
-        Collect(scene, new ViewCulling(view, tanY * aspect, far), tanY, height, forward);
+        // The fog leaves what is nearer the eye than its start as it is (its start is its end if that is nearer).
+        var fogStart = settings.FogEnabled ? Math.Min(settings.FogStart, settings.FogEnd) : float.PositiveInfinity;
+        Collect(scene, new ViewCulling(view, tanY * aspect, far), tanY, height, forward, new FogReach(cameraPosition, fogStart, curve));
 
         // Whatever is still in raylib's batch goes first: the world goes straight to the GPU.
         Rlgl.DrawRenderBatchActive();
@@ -195,7 +198,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return (1f - ((clip.Y / clip.W) + 1f) * 0.5f) * height;
     }
 
-    private void Collect(Scene scene, in ViewCulling culling, float tanY, int height, Vector3 forward)
+    private void Collect(Scene scene, in ViewCulling culling, float tanY, int height, Vector3 forward, in FogReach fog)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -232,6 +235,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 : ShapeMeshBuilder.IsRound(renderer.Shape) ? DetailFor(RoundRadius(renderer.Shape, scale) * pixelsPerUnit / MathF.Max(ahead, 0.5f))
                 : 0;
             item.Mirrored = scale.X * scale.Y * scale.Z < 0f;
+            item.ClearOfFog = fog.Clears(model, renderer.Shape);
 
             if (renderer.CastsBlobShadow)
             {
@@ -318,6 +322,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadow.ShadowAlpha = ShadowDarkness * fade;
         shadow.Variant = 0;
         shadow.Mirrored = false;
+        shadow.ClearOfFog = false;
     }
 
     private void AddInstances(DrawList list)
@@ -338,6 +343,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawItems(DrawList list, bool batch)
     {
         EngineMaterial? current = null;
+        var currentClearOfFog = false;
         var shadowsSet = false;
         var culling = true;
         var i = 0;
@@ -369,10 +375,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                if (current is null || !SharedLook.Same(item.Material, current))
+                if (current is null || currentClearOfFog != item.ClearOfFog || !SharedLook.Same(item.Material, current))
                 {
-                    _shader.SetMaterial(item.Material);
+                    _shader.SetMaterial(item.Material, item.ClearOfFog);
                     current = item.Material;
+                    currentClearOfFog = item.ClearOfFog;
                     shadowsSet = false;
                 }
 
@@ -407,5 +414,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static bool SameBatch(in DrawItem a, in DrawItem b) =>
         (a.ShadowAlpha > 0f) == (b.ShadowAlpha > 0f)
         && (a.ShadowAlpha > 0f
-            || (a.Shape == b.Shape && a.Variant == b.Variant && a.Mirrored == b.Mirrored && SharedLook.Same(a.Material, b.Material)));
+            || (a.Shape == b.Shape && a.Variant == b.Variant && a.Mirrored == b.Mirrored && a.ClearOfFog == b.ClearOfFog
+                && SharedLook.Same(a.Material, b.Material)));
 }

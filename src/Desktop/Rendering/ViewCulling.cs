@@ -47,7 +47,7 @@ public readonly struct ViewCulling
     }
 
     // Half the unit mesh's size along x, y and z.
-    private static Vector3 HalfExtents(Shape shape) => shape switch
+    internal static Vector3 HalfExtents(Shape shape) => shape switch
     {
         Shape.Capsule => new Vector3(0.5f, 1f, 0.5f),
         Shape.Plane => new Vector3(0.5f, 0f, 0.5f),

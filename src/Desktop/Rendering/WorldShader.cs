@@ -5,17 +5,19 @@ using EngineMaterial = Tessaway.Engine.Rendering.Material;
 namespace Tessaway.Desktop.Rendering;
 
 /// <summary>
-/// The world shader's variants (one per pattern and lit or unlit, one for blob shadows), all compiled
-/// when it is made, and the values they share: the frame's values are kept here and handed to a
-/// variant the first time it is used in a frame.
+/// The world shader's variants (one per pattern and lit or unlit, each with the fog and without, one
+/// for blob shadows), all compiled when it is made, and the values they share: the frame's values
+/// are kept here and handed to a variant the first time it is used in a frame.
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
     // A fog that never closes (1 / its length, its end): fog off costs no branch in the programs.
     private static readonly Vector2 NoFog = new(1f, 1e9f);
 
-    // The plain surfaces' program (lit or not: each instance says), then each pattern's unlit and lit.
-    private readonly WorldProgram[] _surfaces = new WorldProgram[(WorldShaderSource.LastPattern * 2) + 1];
+    // The plain surfaces' program (lit or not: each instance says), then each pattern's unlit and lit;
+    // the fogged programs first, then the same without the fog.
+    private const int Looks = (WorldShaderSource.LastPattern * 2) + 1;
+    private readonly WorldProgram[] _surfaces = new WorldProgram[Looks * 2];
     private readonly WorldProgram _blobShadow;
     private long _frame;
     private Matrix4x4 _view;
@@ -31,11 +33,16 @@ public sealed class WorldShader : IDisposable
 
     public WorldShader()
     {
-        _surfaces[0] = new WorldProgram(WorldShaderSource.Vertex(0, lit: true), WorldShaderSource.Fragment(0, lit: true));
-        for (var pattern = 1; pattern <= WorldShaderSource.LastPattern; pattern++)
+        for (var fog = 0; fog < 2; fog++)
         {
-            _surfaces[(pattern * 2) - 1] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: false), WorldShaderSource.Fragment(pattern, lit: false));
-            _surfaces[pattern * 2] = new WorldProgram(WorldShaderSource.Vertex(pattern, lit: true), WorldShaderSource.Fragment(pattern, lit: true));
+            var fogged = fog == 0;
+            var first = fog * Looks;
+            _surfaces[first] = Compile(0, lit: true, fogged);
+            for (var pattern = 1; pattern <= WorldShaderSource.LastPattern; pattern++)
+            {
+                _surfaces[first + (pattern * 2) - 1] = Compile(pattern, lit: false, fogged);
+                _surfaces[first + (pattern * 2)] = Compile(pattern, lit: true, fogged);
+            }
         }
 
         _blobShadow = new WorldProgram(WorldShaderSource.BlobShadowVertex, WorldShaderSource.BlobShadowFragment);
@@ -80,12 +87,14 @@ public sealed class WorldShader : IDisposable
 
     /// <summary>
     /// Makes the variant of <paramref name="material"/> current and sets its surface values for the
-    /// draws that follow (a plain surface's colour and light come from each instance; see <see cref="SharedLook"/>).
+    /// draws that follow (a plain surface's colour and light come from each instance; see <see cref="SharedLook"/>);
+    /// <paramref name="clearOfFog"/> picks the variant without the fog, for shapes wholly nearer than its start.
     /// </summary>
-    public void SetMaterial(EngineMaterial material)
+    public void SetMaterial(EngineMaterial material, bool clearOfFog)
     {
         var pattern = Math.Clamp((int)material.Pattern, 0, WorldShaderSource.LastPattern);
-        var program = Use(_surfaces[pattern == 0 ? 0 : (pattern * 2) - (material.Unlit ? 1 : 0)]);
+        var look = pattern == 0 ? 0 : (pattern * 2) - (material.Unlit ? 1 : 0);
+        var program = Use(_surfaces[look + (clearOfFog ? Looks : 0)]);
         SetVector(program.Colour, Rgba(material.Colour));
         SetVector(program.PatternColour, Rgba(material.PatternColour));
         SetVector(program.TilingOffset, new Vector4(material.Tiling.X, material.Tiling.Y, material.Offset.X, material.Offset.Y));
@@ -110,6 +119,9 @@ public sealed class WorldShader : IDisposable
         _blobShadow.Dispose();
         SkyPainter.Release();
     }
+
+    private static WorldProgram Compile(int pattern, bool lit, bool fogged) =>
+        new(WorldShaderSource.Vertex(pattern, lit, fogged), WorldShaderSource.Fragment(pattern, lit, fogged));
 
     private WorldProgram Use(WorldProgram program)
     {

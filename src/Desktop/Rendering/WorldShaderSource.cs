@@ -19,49 +19,61 @@ namespace Tessaway.Desktop.Rendering;
 /// pixel exactly as lighting the mixed colour would. Whatever is linear across a face is worked out
 /// at the vertices too: the pattern's tiling and offset, and the fog colour taken off the colours, so
 /// that fogging a pixel is one multiply-add (fog colour + (colour - fog colour) × clear). Each pixel
-/// then costs its pattern, one multiply-add and the fog. A surface's alpha is its material's (the
+/// then costs its pattern, one multiply-add and the fog. Each program has a twin without the fog for
+/// shapes wholly nearer than where it starts (most of them): there the fog would change nothing, and
+/// its distance and blend are a good part of a plain pixel's cost. A surface's alpha is its material's (the
 /// instance alpha is the blob shadows').</para>
 /// </remarks>
 public static class WorldShaderSource
 {
     /// <summary>
-    /// The vertex program of the surfaces of <paramref name="pattern"/>, lit or not: it hands on only
-    /// what their pixels read. Plain surfaces, lit or not, share one program: each instance brings its
-    /// colour and whether it is lit, so plain materials of one mesh are one draw.
+    /// The vertex program of the surfaces of <paramref name="pattern"/>, lit or not, fogged or not: it
+    /// hands on only what their pixels read. Plain surfaces, lit or not, share one program: each
+    /// instance brings its colour and whether it is lit, so plain materials of one mesh are one draw.
     /// </summary>
-    public static string Vertex(int pattern, bool lit)
+    public static string Vertex(int pattern, bool lit, bool fogged = true)
     {
         var patterned = pattern != 0;
         lit |= !patterned;
-        var outputs = (patterned ? "out vec2 fragUv;\n" : string.Empty)
+        var lessFog = fogged ? " - fogColour" : string.Empty;
+        var outputs = (fogged ? "out vec3 fragView;\n" : string.Empty)
+            + (patterned ? "out vec2 fragUv;\n" : string.Empty)
             + (!lit ? string.Empty : patterned ? "out vec3 fragBase;\nout vec3 fragStep;\n" : "out vec3 fragColour;\n");
-        var body = (patterned ? "    fragUv = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;\n" : string.Empty)
+        var body = (fogged ? "    fragView = view.xyz;\n" : string.Empty)
+            + (patterned ? "    fragUv = vertexTexCoord * tilingOffset.xy + tilingOffset.zw;\n" : string.Empty)
             + (!lit ? string.Empty : LitVertex + (patterned
-                ? "    fragBase = colDiffuse.rgb * light + glow - fogColour;\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
+                ? $"    fragBase = colDiffuse.rgb * light + glow{lessFog};\n    fragStep = (patternColour.rgb - colDiffuse.rgb) * light;\n"
                 : "    // An unlit instance (extra z) keeps its colour: no light, no highlight.\n"
-                    + "    fragColour = instanceExtra.z > 0.5 ? instanceColour.rgb - fogColour : instanceColour.rgb * light + glow - fogColour;\n"));
+                    + $"    fragColour = instanceExtra.z > 0.5 ? instanceColour.rgb{lessFog} : instanceColour.rgb * light + glow{lessFog};\n"));
         return VertexHead + outputs + "\nvoid main()\n{\n" + BendVertex + body + "    gl_Position = matProjection * view;\n}\n";
     }
 
-    /// <summary>The fragment program of the surfaces of <paramref name="pattern"/>, lit or not.</summary>
-    public static string Fragment(int pattern, bool lit)
+    /// <summary>
+    /// The fragment program of the surfaces of <paramref name="pattern"/>, lit or not. Without the
+    /// fog (for shapes wholly nearer than where it starts, which it would leave as they are) a pixel
+    /// skips the fog's distance and blend and is handed no view position.
+    /// </summary>
+    public static string Fragment(int pattern, bool lit, bool fogged = true)
     {
         var patterned = pattern != 0;
         lit |= !patterned;
-        var inputs = (patterned ? "in vec2 fragUv;\n" : string.Empty)
+        var inputs = (fogged ? "in vec3 fragView;\n" : string.Empty)
+            + (patterned ? "in vec2 fragUv;\n" : string.Empty)
             + (!lit ? string.Empty : patterned ? "in vec3 fragBase;\nin vec3 fragStep;\n" : "in vec3 fragColour;\n");
-        var fromFog = (patterned, lit) switch
+        var lessFog = fogged ? " - fogColour" : string.Empty;
+        var surface = (patterned, lit) switch
         {
-            (false, _) => "    vec3 fromFog = fragColour;\n",
-            (true, false) => "    vec3 fromFog = colDiffuse.rgb - fogColour + (patternColour.rgb - colDiffuse.rgb) * patternAmount(fragUv);\n",
-            (true, true) => "    vec3 fromFog = fragBase + fragStep * patternAmount(fragUv);\n",
+            (false, _) => "    vec3 surface = fragColour;\n",
+            (true, false) => $"    vec3 surface = colDiffuse.rgb{lessFog} + (patternColour.rgb - colDiffuse.rgb) * patternAmount(fragUv);\n",
+            (true, true) => "    vec3 surface = fragBase + fragStep * patternAmount(fragUv);\n",
         };
         var patternCode = patterned
             ? (NeedsNoise(pattern) ? NoiseFunctions : NeedsHash(pattern) ? HashFunction : string.Empty)
                 + (NeedsWave(pattern) ? WaveFunction : string.Empty)
                 + "float patternAmount(vec2 p)\n{\n" + PatternBody(pattern) + "\n}\n\n"
             : string.Empty;
-        return "#version 330\n" + FragmentInputs + inputs + "\n" + patternCode + "void main()\n{\n" + fromFog + Fog + "}\n";
+        return "#version 330\n" + FragmentInputs + inputs + "\n" + patternCode + "void main()\n{\n" + surface
+            + (fogged ? Fog : NoFog) + "}\n";
     }
 
     /// <summary>The vertex program of the blob shadows: the disc's offsets from its centre and each shadow's darkness.</summary>
@@ -120,8 +132,6 @@ public static class WorldShaderSource
         uniform vec4 tilingOffset;
         uniform vec3 fogColour;
 
-        out vec3 fragView;
-
         """;
 
     private const string BendVertex = """
@@ -129,7 +139,6 @@ public static class WorldShaderSource
             float ahead = max(dot(world.xz - cameraPosition.xz, cameraForward), 0.0);
             world.y -= curveStrength * ahead * ahead;
             vec4 view = matView * world;
-            fragView = view.xyz;
 
         """;
 
@@ -161,8 +170,6 @@ public static class WorldShaderSource
         """;
 
     private const string FragmentInputs = """
-        in vec3 fragView;
-
         uniform vec4 colDiffuse;
         uniform vec4 patternColour;
         uniform vec3 fogColour;
@@ -208,7 +215,7 @@ public static class WorldShaderSource
 
         """;
 
-    // fromFog is the surface's colour less the fog colour. Fog off is a fog range that never closes,
+    // surface is the surface's colour less the fog colour. Fog off is a fog range that never closes,
     // so the fog costs no branch. The fog runs with the distance from the eye, the length of the
     // pixel's position in view space: the position is exact under interpolation, where a distance
     // interpolated across a wide face is not. (Found from the depth and the pixel's ray through
@@ -217,7 +224,12 @@ public static class WorldShaderSource
     private const string Fog = """
             float eyeDistance = length(fragView);
             float clear = clamp((fogRange.y - eyeDistance) * fogRange.x, 0.0, 1.0);
-            finalColor = vec4(fogColour + fromFog * clear, colDiffuse.a);
+            finalColor = vec4(fogColour + surface * clear, colDiffuse.a);
+
+        """;
+
+    private const string NoFog = """
+            finalColor = vec4(surface, colDiffuse.a);
 
         """;
 
