@@ -53,6 +53,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DrawList _transparent = new();
     private readonly DrawList _shadows = new();
     private readonly InstanceBuffer _instances = new();
+    private int _warmedUp;
 
     public SceneRenderer()
     {
@@ -108,6 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Clears depth as well as colour: the last frame's depth would cut holes where things moved.
         // The clear colour is the ground's, below the horizon; the sky above it is painted after the world.
         TargetClear.Clear(WorldShader.ToColor(camera is null ? settings.SkyTop.WithAlpha(1f) : SkyPainter.GroundColour(settings)));
+        WarmUpNextProgram();
         if (camera is null)
         {
             DrawnLastFrame = 0;
@@ -179,6 +181,45 @@ public sealed unsafe class SceneRenderer : IDisposable
         _uploaded.Clear();
         _instances.Dispose();
         _shader.Dispose();
+    }
+
+    // The software rasteriser compiles a program's pixel code on its first draw, several milliseconds
+    // a program, and there are twice as many as any one scene uses at first (with the fog and without).
+    // So each frame from the first (the loading screen's) draws one more program, under the state it
+    // is drawn with in play, with one instance squashed to a point, which covers no pixel: play never
+    // stalls on the first frame that meets a program.
+    private void WarmUpNextProgram()
+    {
+        if (_warmedUp == _shader.WarmUpSteps)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        var blended = _shader.UseForWarmUp(_warmedUp++);
+        if (blended)
+        {
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _instances.Clear();
+        var point = new Matrix4x4 { M44 = 1f };
+        _instances.Add(point, 1f, Colour.Black, twoSided: false, unlit: false);
+        _instances.Upload();
+        var mesh = _meshes[(int)Shape.Box, 0];
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        _instances.Bind(0);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, 1);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
     }
 
     // Where the bent ground meets the fog, as a pixel row from the top.

@@ -100,6 +100,25 @@ public sealed class WorldShader : IDisposable
         SetVector(program.TilingOffset, new Vector4(material.Tiling.X, material.Tiling.Y, material.Offset.X, material.Offset.Y));
     }
 
+    /// <summary>The steps of <see cref="UseForWarmUp"/>: every variant as opaque shapes draw it, then those see-through ones draw.</summary>
+    public int WarmUpSteps => _surfaces.Length + 3;
+
+    /// <summary>
+    /// Makes current the variant of warm-up step <paramref name="step"/>, and says whether it is drawn
+    /// blended, as see-through shapes and blob shadows are (the plain variants and the blob shadows').
+    /// </summary>
+    public bool UseForWarmUp(int step)
+    {
+        if (step < _surfaces.Length)
+        {
+            Use(_surfaces[step]);
+            return false;
+        }
+
+        Use((step - _surfaces.Length) switch { 0 => _surfaces[0], 1 => _surfaces[Looks], _ => _blobShadow });
+        return true;
+    }
+
     /// <summary>Makes the blob shadows' variant current; each instance carries its darkness.</summary>
     public void SetBlobShadow() => Use(_blobShadow);
 
