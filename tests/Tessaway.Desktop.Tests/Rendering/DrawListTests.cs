@@ -53,6 +53,44 @@ public class DrawListTests
         }
     }
 
+    // Tyre crates clear of the fog and fogged ones, one mesh and look, at depths taking turns: each kind
+    // sorts into one run of its own (they are drawn with other programs). A far coin clear of the fog
+    // does not join the fogged coins' finer mesh, which would be cheap were they one kind.
+    [Fact]
+    public void Shapes_clear_of_the_fog_never_share_a_batch_with_fogged_ones()
+    {
+        var list = new DrawList();
+        var whole = ShapeMeshBuilder.Cut(1, 1, 1);
+        for (var i = 0; i < 6; i++)
+        {
+            Add(list, Shape.Box, Tyre, whole, 1);
+            list[list.Count - 1].ClearOfFog = i % 2 == 0;
+        }
+
+        Add(list, Shape.Cylinder, Gold, 2, 3);
+        Add(list, Shape.Cylinder, Gold, 3, 1);
+        list[list.Count - 1].ClearOfFog = true;
+
+        list.SortByBatch();
+        list.MergeCheapBatches(Triangles, DrawCost);
+
+        var boxRuns = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Shape == Shape.Box && (i == 0 || list[i - 1].Shape != Shape.Box || list[i - 1].ClearOfFog != list[i].ClearOfFog))
+            {
+                boxRuns++;
+            }
+
+            if (list[i].Shape == Shape.Cylinder)
+            {
+                Assert.Equal(list[i].ClearOfFog ? 3 : 2, list[i].Variant);
+            }
+        }
+
+        Assert.Equal(2, boxRuns);
+    }
+
     private static int[,] BuildTriangles()
     {
         var shapes = Enum.GetValues<Shape>();
