@@ -36,17 +36,6 @@ public sealed class DrawList
         return ref _items[Count++];
     }
 
-    /// <summary>Nearest first: opaque surfaces, so hidden pixels fail the depth test early.</summary>
-    public void SortNearFirst()
-    {
-        for (var i = 0; i < Count; i++)
-        {
-            _keys[i] = DepthBits(_items[i].Depth);
-        }
-
-        Sort();
-    }
-
     /// <summary>
     /// Items that can be drawn in one call (materials of one look, see <see cref="SharedLook"/>, and
     /// one mesh) together, nearest first within each: opaque surfaces, so each batch still fails the

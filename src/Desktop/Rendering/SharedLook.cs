@@ -14,6 +14,8 @@ public static class SharedLook
     // The key of every opaque plain material.
     private const uint OpaquePlain = 0x9E37_79B9u;
 
+    private const uint OffsetBasis = 2_166_136_261u;
+
     /// <summary>Whether shapes of <paramref name="a"/> and <paramref name="b"/> may be drawn in one call.</summary>
     public static bool Same(Material a, Material b)
     {
@@ -37,14 +39,27 @@ public static class SharedLook
             && a.Tiling == b.Tiling && a.Offset == b.Offset;
     }
 
-    /// <summary>A key equal for materials that may share a draw (and seldom equal for others), to sort by.</summary>
+    /// <summary>
+    /// A key equal for materials that may share a draw (and seldom equal for others), to sort by. It is
+    /// worked from the values' bits, not the runtime's hash, which is seeded anew in every process: the
+    /// batches' order, and so which of two coplanar surfaces wins, is the same in every run.
+    /// </summary>
     public static uint Key(Material material)
     {
         if (material.Pattern == TexturePattern.None)
         {
-            return material.Transparent ? (uint)HashCode.Combine(material.Colour.A) : OpaquePlain;
+            return material.Transparent ? Mix(OpaquePlain, material.Colour.A) : OpaquePlain;
         }
 
-        return (uint)HashCode.Combine(material.Pattern, material.Unlit, material.Colour, material.PatternColour, material.Tiling, material.Offset);
+        var key = Mix(Mix(OffsetBasis, (uint)material.Pattern), material.Unlit ? 1u : 0u);
+        key = Mix(Mix(Mix(Mix(key, material.Colour.R), material.Colour.G), material.Colour.B), material.Colour.A);
+        key = Mix(Mix(Mix(Mix(key, material.PatternColour.R), material.PatternColour.G), material.PatternColour.B), material.PatternColour.A);
+        return Mix(Mix(Mix(Mix(key, material.Tiling.X), material.Tiling.Y), material.Offset.X), material.Offset.Y);
     }
+
+    // One step of FNV-1a over a 32-bit value.
+    private static uint Mix(uint key, uint value) => (key ^ value) * 16_777_619u;
+
+    // A value's bits, with -0 taken as 0 (equal values, equal keys).
+    private static uint Mix(uint key, float value) => Mix(key, BitConverter.SingleToUInt32Bits(value + 0f));
 }

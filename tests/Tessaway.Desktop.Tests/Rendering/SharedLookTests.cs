@@ -26,6 +26,7 @@ public class SharedLookTests
         { "patterned, other pattern colour", Stripes, With(Stripes, m => m.PatternColour = Colour.Black), false },
         { "patterned, other tiling", Stripes, With(Stripes, m => m.Tiling = Vector2.One), false },
         { "patterned, other offset", Stripes, With(Stripes, m => m.Offset = new Vector2(0.5f, 0f)), false },
+        { "patterned, an offset of minus zero", Stripes, With(Stripes, m => m.Offset = new Vector2(-0f, 0f)), true },
         { "patterned, unlit", Stripes, With(Stripes, m => m.Unlit = true), false },
         { "patterned, other pattern", Stripes, With(Stripes, m => m.Pattern = TexturePattern.Checker), false },
     };
