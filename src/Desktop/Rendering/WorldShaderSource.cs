@@ -76,9 +76,14 @@ public static class WorldShaderSource
             + (fogged ? Fog : NoFog) + "}\n";
     }
 
-    /// <summary>The vertex program of the blob shadows: the disc's offsets from its centre and each shadow's darkness.</summary>
-    public static string BlobShadowVertex => VertexHead + "out vec2 fragUv;\nout float fragAlpha;\n\nvoid main()\n{\n" + BendVertex
-        + "    fragUv = vertexTexCoord;\n    fragAlpha = instanceExtra.x;\n    gl_Position = matProjection * view;\n}\n";
+    /// <summary>
+    /// The vertex program of the blob shadows: the disc's offsets from its centre and each shadow's
+    /// darkness, faded as the fog closes over the ground under it (a shadow is a few units across, so
+    /// the fog's clear share worked out at its corners holds across it).
+    /// </summary>
+    public static string BlobShadowVertex => VertexHead + "uniform vec2 fogRange;\nout vec2 fragUv;\nout float fragAlpha;\n\nvoid main()\n{\n" + BendVertex
+        + "    fragUv = vertexTexCoord;\n    fragAlpha = instanceExtra.x * clamp((fogRange.y - length(view.xyz)) * fogRange.x, 0.0, 1.0);\n"
+        + "    gl_Position = matProjection * view;\n}\n";
 
     /// <summary>The fragment program of the soft dark discs under objects.</summary>
     public const string BlobShadowFragment = """
