@@ -217,6 +217,8 @@ public sealed class WindowBenchmark
         Raylib.BeginDrawing();
         draw();
         _parts.Drawn();
+        RasterWait.Wait();
+        _parts.Rasterised();
         Raylib.EndDrawing();
     }
 
@@ -265,7 +267,7 @@ public sealed class WindowBenchmark
         }
 
         _output.WriteLine();
-        _output.WriteLine("the calling thread's frame, median ms of each part (world: its drawing calls; end: the rasteriser finishing and the present)");
+        _output.WriteLine("the calling thread's frame, median ms of each part (world: its drawing calls; raster: the wait for the driver's pixels; present: the picture shown)");
         _output.WriteLine("case          " + string.Concat(FrameParts.Names.Select(n => n.PadLeft(10))));
         foreach (var c in _cases)
         {
