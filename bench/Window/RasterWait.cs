@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tessaway.Desktop.Rendering;
 
 namespace Tessaway.Bench.Window;
 
@@ -10,35 +10,14 @@ namespace Tessaway.Bench.Window;
 /// <remarks>
 /// raylib's own batch is handed over first: otherwise the present would start a second round of
 /// drawing for what it still held. The present then finds nothing left to draw, so the frame's
-/// total is what it would have been.
+/// total is what it would have been. Where the GL library cannot be called, the present waits as it
+/// always does and the raster part reads 0.
 /// </remarks>
-public static partial class RasterWait
+public static class RasterWait
 {
-    // Off once the GL library could not be called: the present then waits as it always does.
-    private static bool _available = OperatingSystem.IsLinux();
-
     public static void Wait()
     {
         Rlgl.DrawRenderBatchActive();
-        if (!_available)
-        {
-            return;
-        }
-
-        try
-        {
-            glFinish();
-        }
-        catch (DllNotFoundException)
-        {
-            _available = false;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            _available = false;
-        }
+        NativeGl.TryFinish();
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glFinish();
 }

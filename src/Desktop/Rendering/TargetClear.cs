@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tessaway.Desktop.Rendering;
@@ -9,41 +8,21 @@ namespace Tessaway.Desktop.Rendering;
 /// for colour and depth only, and a software rasteriser then keeps the stencil bits by reading,
 /// masking and writing every pixel one at a time: a seventh of the game's processor time a frame
 /// under Mesa's llvmpipe. Nothing draws with the stencil, so clearing it too turns the work into
-/// one plain fill.
+/// one plain fill. Where the GL library cannot be called directly, raylib's own clear is used.
 /// </remarks>
-public static partial class TargetClear
+public static class TargetClear
 {
     private const uint ColourBit = 0x4000;
     private const uint DepthBit = 0x0100;
     private const uint StencilBit = 0x0400;
 
-    // Off once the GL library could not be called; raylib's own clear is used then.
-    private static bool _direct = OperatingSystem.IsLinux();
-
     /// <summary>Clears colour to <paramref name="colour"/>, depth to the far end and the stencil to 0.</summary>
     public static void Clear(Color colour)
     {
         Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-        if (_direct)
+        if (!NativeGl.TryClear(ColourBit | DepthBit | StencilBit))
         {
-            try
-            {
-                glClear(ColourBit | DepthBit | StencilBit);
-                return;
-            }
-            catch (DllNotFoundException)
-            {
-                _direct = false;
-            }
-            catch (EntryPointNotFoundException)
-            {
-                _direct = false;
-            }
+            Rlgl.ClearScreenBuffers();
         }
-
-        Rlgl.ClearScreenBuffers();
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glClear(uint mask);
 }
